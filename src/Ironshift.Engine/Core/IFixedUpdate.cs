@@ -1,0 +1,7 @@
+namespace Ironshift.Engine.Core;
+
+/// <summary>Once per fixed step, before the physics step.</summary>
+public interface IFixedUpdate
+{
+    void FixedUpdate();
+}

@@ -1,0 +1,21 @@
+namespace Ironshift.Engine.Core;
+
+/// <summary>An engine subsystem (physics, particles, sound) that the frame drives at fixed
+/// points. Every member has an empty default, so a system implements only what it needs.</summary>
+public interface IWorldSystem
+{
+    /// <summary>Once per fixed step, after every component's FixedUpdate.</summary>
+    void FixedStep(float deltaTime) { }
+
+    /// <summary>Once per frame right before the Update phase (pointer routing for the user interface).</summary>
+    void BeforeUpdate(float deltaTime) { }
+
+    /// <summary>Once per frame right after the Update phase.</summary>
+    void AfterUpdate(float deltaTime) { }
+
+    /// <summary>At the end of the frame, after removals and any scene load.</summary>
+    void EndOfFrame() { }
+
+    /// <summary>After the old scene's objects are gone and before the new scene is built.</summary>
+    void SceneUnloaded() { }
+}

@@ -1,0 +1,8 @@
+namespace Ironshift.Engine.Core;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,20 @@
+namespace Ironshift.Engine.Input;
+
+/// <summary>What an <see cref="InputEvent"/> reports.</summary>
+public enum InputEventKind
+{
+    KeyDown,
+    KeyUp,
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    PointerCancel,
+    Scroll,
+    GamepadAxis,
+    GamepadButtonDown,
+    GamepadButtonUp,
+
+    /// <summary>Everything held lets go and every touch is cancelled: the window lost focus,
+    /// so no key stays stuck down while the player is elsewhere.</summary>
+    ReleaseAll,
+}

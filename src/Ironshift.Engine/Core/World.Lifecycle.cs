@@ -275,8 +275,9 @@ public sealed partial class World
         timedDestroys.RemoveAll(static t => t.target.destroyed);
         Compact();
         sceneHandle++;
-        foreach (var s in systems)
+        for (int index = 0; index < systems.Count; index++)
         {
+            var s = systems[index];
             try { s.SceneUnloaded(); }
             catch (Exception ex) { SystemFault(s, "SceneUnloaded", ex); }
         }

@@ -104,14 +104,18 @@ public sealed partial class World : IDisposable
             RunPendingStarts();
             RunFixedSteps();
             RunPendingStarts();
-            foreach (var s in systems)
+            // By index: a system may be added from inside another one's phase (a component
+            // created during a contact callback adds the particle or sound system).
+            for (int index = 0; index < systems.Count; index++)
             {
+                var s = systems[index];
                 try { s.BeforeUpdate(Clock.FrameDeltaTime); }
                 catch (Exception ex) { SystemFault(s, "BeforeUpdate", ex); }
             }
             DispatchUpdate();
-            foreach (var s in systems)
+            for (int index = 0; index < systems.Count; index++)
             {
+                var s = systems[index];
                 try { s.AfterUpdate(Clock.FrameDeltaTime); }
                 catch (Exception ex) { SystemFault(s, "AfterUpdate", ex); }
             }
@@ -140,8 +144,9 @@ public sealed partial class World : IDisposable
             try
             {
                 DispatchFixedUpdate();
-                foreach (var s in systems)
+                for (int index = 0; index < systems.Count; index++)
                 {
+                    var s = systems[index];
                     try { s.FixedStep((float)step); }
                     catch (Exception ex) { SystemFault(s, "FixedStep", ex); }
                 }
@@ -219,8 +224,9 @@ public sealed partial class World : IDisposable
             Scenes.ApplyPendingLoad();
         }
         if (removedThisFrame) Compact();
-        foreach (var s in systems)
+        for (int index = 0; index < systems.Count; index++)
         {
+            var s = systems[index];
             try { s.EndOfFrame(); }
             catch (Exception ex) { SystemFault(s, "EndOfFrame", ex); }
         }

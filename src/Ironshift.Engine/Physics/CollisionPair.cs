@@ -1,0 +1,62 @@
+using System.Numerics;
+using Ironshift.Engine.Core;
+
+namespace Ironshift.Engine.Physics;
+
+/// <summary>The solid contact between two objects, however many of their shapes touch. Counted
+/// from the library's begin and end events; a pair marked suspect is counted again after the
+/// next step, because the library drops contacts silently when a body or shape leaves or a body
+/// changes its motion type.</summary>
+internal sealed class CollisionPair
+{
+    public readonly struct Sample(Vector3 point, Vector3 normal, float separation)
+    {
+        /// <summary>World point midway between the surfaces.</summary>
+        public readonly Vector3 point = point;
+
+        /// <summary>Unit normal pointing from side a toward side b.</summary>
+        public readonly Vector3 normal = normal;
+
+        public readonly float separation = separation;
+    }
+
+    public CollisionPair(GameObject a, GameObject b)
+    {
+        this.a = a;
+        this.b = b;
+    }
+
+    /// <summary>The object created first.</summary>
+    public readonly GameObject a;
+    public readonly GameObject b;
+
+    /// <summary>Shape pairs of the two objects that touch now.</summary>
+    public int arbiters;
+    public bool reported;
+    public bool suspect;
+    public bool dead;
+
+    public Collider? colliderA, colliderB;
+    public Rigidbody? rigidbodyA, rigidbodyB;
+
+    /// <summary>Velocity of side b at the contact minus side a's.</summary>
+    public Vector3 relativeVelocity;
+
+    /// <summary>Impulse the step gave side b, from side a.</summary>
+    public Vector3 impulse;
+
+    public Sample[] samples = new Sample[4];
+    public int sampleCount;
+
+    /// <summary>The records each side receives, made when a side first listens.</summary>
+    public Collision? forA, forB;
+
+    public ContactListeners listenersA, listenersB;
+
+
+    public void AddSample(Vector3 point, Vector3 normal, float separation)
+    {
+        if (sampleCount == samples.Length) Array.Resize(ref samples, samples.Length * 2);
+        samples[sampleCount++] = new Sample(point, normal, separation);
+    }
+}

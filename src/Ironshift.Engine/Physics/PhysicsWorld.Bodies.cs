@@ -1,0 +1,275 @@
+using System.Numerics;
+using Ironshift.Engine.Core;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Ironshift.Engine.Physics;
+
+/// <summary>Which bodies exist: colliders and rigid bodies join when switched on (built lazily,
+/// at the next step or query, so a tree's components may wake in any order) and leave at once
+/// when switched off. A solid collider belongs to the nearest live rigid body on its object or
+/// above it; a trigger, a character controller and a solid collider without a rigid body each
+/// get a body of their own.</summary>
+public sealed partial class PhysicsWorld
+{
+    internal void AddCollider(Collider c)
+    {
+        if (!c.attachPending)
+        {
+            c.attachPending = true;
+            pendingColliders.Add(c);
+        }
+        structureDirty = true;
+    }
+
+    internal void RemoveCollider(Collider c) => Detach(c);
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        pendingRigidbodies.Add(rb);
+        structureDirty = true;
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        var pb = rb.body;
+        if (pb is null) return;
+        rb.body = null;
+        rb.ClearForces();
+        rb.hasMovePosition = rb.hasMoveRotation = rb.kinematicMoved = false;
+        // Its colliders stand on their own (or join a rigid body further up) from the next build.
+        foreach (var c in pb.shapeColliders)
+        {
+            if (c.attached != pb) continue;
+            c.attached = null;
+            AddCollider(c);
+        }
+        foreach (var t in triggerBodies)
+        {
+            if (t.removed || t.rigidbody != rb) continue;
+            var c = t.shapeColliders[0];
+            Detach(c);
+            AddCollider(c);
+        }
+        RemoveBody(pb);
+    }
+
+    internal void MarkMassDirty(PhysicsBody pb)
+    {
+        if (pb.massDirty) return;
+        pb.massDirty = true;
+        massDirtyBodies.Add(pb);
+        structureDirty = true;
+    }
+
+    internal void ChangeMotionType(PhysicsBody pb, bool kinematic)
+    {
+        // The library drops the body's contacts without telling; count them again after the step.
+        MarkSuspect(pb.contactObject);
+        pb.body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        pb.body.Velocity = JVector.Zero;
+        pb.body.AngularVelocity = JVector.Zero;
+        pb.body.SetActivationState(true);
+    }
+
+    internal void TeleportFromTransform(PhysicsBody pb)
+    {
+        pb.body.Position = pb.transform.position;
+        pb.body.Orientation = pb.transform.rotation;
+        pb.poseVersion = pb.transform.poseVersion;
+        RememberWrittenPose(pb);
+    }
+
+    /// <summary>Builds what was switched on since the last build.</summary>
+    internal void Flush()
+    {
+        if (!structureDirty) return;
+        structureDirty = false;
+        for (int i = 0; i < pendingRigidbodies.Count; i++)
+        {
+            var rb = pendingRigidbodies[i];
+            if (rb.body is null && rb.isActiveAndEnabled) CreateRigid(rb);
+        }
+        pendingRigidbodies.Clear();
+        for (int i = 0; i < pendingColliders.Count; i++)
+        {
+            var c = pendingColliders[i];
+            c.attachPending = false;
+            if (c.attached is null && c.isActiveAndEnabled) Attach(c);
+        }
+        pendingColliders.Clear();
+        foreach (var pb in massDirtyBodies)
+        {
+            pb.massDirty = false;
+            if (pb.removed || pb.rigidbody is null) continue;
+            pb.body.SetMassInertia(pb.rigidbody.mass);
+        }
+        massDirtyBodies.Clear();
+    }
+
+    void CreateRigid(Rigidbody rb)
+    {
+        var t = rb.transform;
+        var jb = jworld.CreateRigidBody();
+        var pb = new PhysicsBody(this, BodyKind.Rigid, jb, t, rb);
+        jb.Position = t.position;
+        jb.Orientation = t.rotation;
+        jb.Friction = BodyFriction;
+        pb.poseVersion = t.poseVersion;
+        RememberWrittenPose(pb);
+        rb.body = pb;
+        rb.ApplyTo(pb);
+        AddBody(pb);
+        MarkMassDirty(pb);
+        Reclaim(t, rb);
+    }
+
+    /// <summary>Colliders below a new rigid body that were standing alone or on a body further up move to it.</summary>
+    void Reclaim(Transform t, Rigidbody rb)
+    {
+        foreach (var component in t.gameObject.components)
+        {
+            if (component is not Collider c || c is CharacterController || c.attached is null) continue;
+            if (c.attached.rigidbody == FindOwner(c)) continue;
+            Detach(c);
+            AddCollider(c);
+        }
+        foreach (var child in t.children) Reclaim(child, rb);
+    }
+
+    static Rigidbody? FindOwner(Collider c)
+    {
+        for (var t = c.transform; t is not null; t = t.parent)
+        {
+            foreach (var component in t.gameObject.components)
+                if (component is Rigidbody rb && rb.isActiveAndEnabled) return rb;
+        }
+        return null;
+    }
+
+    void Attach(Collider c)
+    {
+        if (c is CharacterController cc)
+        {
+            CreateSingle(BodyKind.Controller, cc, null);
+            return;
+        }
+        var owner = FindOwner(c);
+        if (c.isTrigger)
+        {
+            if (owner is not null && owner.body is null) CreateRigid(owner);
+            CreateSingle(BodyKind.Trigger, c, owner);
+            return;
+        }
+        if (owner is null)
+        {
+            CreateSingle(BodyKind.Static, c, null);
+            return;
+        }
+        if (owner.body is null) CreateRigid(owner);
+        AttachToRigid(owner.body!, c);
+    }
+
+    void AttachToRigid(PhysicsBody pb, Collider c)
+    {
+        var bodyTransform = pb.transform;
+        var t = c.transform;
+        var scale = t.lossyScale;
+        var inverse = Quaternion.Inverse(bodyTransform.rotation);
+        var relRotation = Quaternion.Normalize(inverse * t.rotation);
+        var relPosition = Vector3.Transform(t.position - bodyTransform.position, inverse);
+        c.attached = pb;
+        c.builtScale = scale;
+        c.builtPosition = relPosition;
+        c.builtRotation = relRotation;
+        c.childPoseVersion = t.poseVersion;
+        var shape = BuildShape(c, scale, relPosition, relRotation);
+        if (shape is null) return;
+        if (!ReferenceEquals(t, bodyTransform)) pb.childColliders++;
+        pb.body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        pb.AddShape(shape, c);
+        MarkMassDirty(pb);
+    }
+
+    void CreateSingle(BodyKind kind, Collider c, Rigidbody? owner)
+    {
+        var t = c.transform;
+        var jb = jworld.CreateRigidBody();
+        var pb = new PhysicsBody(this, kind, jb, t, owner);
+        var scale = t.lossyScale;
+        c.attached = pb;
+        c.builtScale = scale;
+        if (kind == BodyKind.Controller)
+        {
+            var cc = (CharacterController)c;
+            jb.Position = cc.WorldCenter;
+            jb.MotionType = MotionType.Kinematic;
+            jb.AffectedByGravity = false;
+            jb.Friction = BodyFriction;
+        }
+        else
+        {
+            jb.Position = t.position;
+            jb.Orientation = t.rotation;
+            jb.MotionType = MotionType.Static;
+            jb.Friction = BodyFriction;
+        }
+        pb.poseVersion = t.poseVersion;
+        AddBody(pb);
+        if (kind == BodyKind.Trigger) triggerBodies.Add(pb);
+        if (kind == BodyKind.Static && c is MeshCollider { convex: false } mesh)
+        {
+            var triangles = mesh.CreateTriangles(scale);
+            if (triangles is null) return;
+            jb.AddShapes(triangles, MassInertiaUpdateMode.Preserve);
+            foreach (var s in triangles) pb.AddShape(s, c);
+            return;
+        }
+        var shape = BuildShape(c, scale, Vector3.Zero, Quaternion.Identity);
+        if (shape is null) return;
+        jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        pb.AddShape(shape, c);
+    }
+
+    void Detach(Collider c)
+    {
+        var pb = c.attached;
+        if (pb is null) return;
+        c.attached = null;
+        if (pb.kind != BodyKind.Rigid)
+        {
+            RemoveBody(pb);
+            return;
+        }
+        if (pb.removed) return;
+        // The library drops the shape's contacts without telling; count them again after the step.
+        MarkSuspect(pb.contactObject);
+        pb.RemoveShapesOf(c);
+        MarkMassDirty(pb);
+    }
+
+    void AddBody(PhysicsBody pb)
+    {
+        pb.index = bodies.Count;
+        bodies.Add(pb);
+    }
+
+    void RemoveBody(PhysicsBody pb)
+    {
+        if (pb.removed) return;
+        pb.removed = true;
+        // Removal ends the body's contacts silently: its partners hear the exit after the next step.
+        MarkSuspect(pb.contactObject);
+        jworld.Remove(pb.body);
+        bodiesRemoved = true;
+    }
+
+    void CompactBodies()
+    {
+        if (!bodiesRemoved) return;
+        bodiesRemoved = false;
+        bodies.RemoveAll(static b => b.removed);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].index = i;
+        triggerBodies.RemoveAll(static b => b.removed);
+    }
+}

@@ -1,0 +1,179 @@
+using Ironshift.Content.FrontEnd;
+using Ironshift.Content.Models;
+using Ironshift.Content.Skins;
+using Ironshift.Content.Sounds;
+using Ironshift.Engine.Audio;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Rendering;
+using Ironshift.Game.Flow;
+using Ironshift.Game.Platform.Character;
+using Ironshift.Game.Shared;
+
+namespace Ironshift.Content.Level;
+
+/// <summary>Builds the level scene (build index 5), which serves every mode and level: the camera
+/// and light, the robot, the level controller with its music, jingles, panels, loading picture,
+/// map and heads-up display, and under <see cref="LMController"/> the four mode managers (Fight
+/// with <see cref="LevelManager"/>, Stunt with <see cref="levelmanager1"/>, Garbage and Flying
+/// with <see cref="LevelManager3"/>), each with ten level children in level order. Every level
+/// child carries its <see cref="LevelGoal"/>, its timer where the level has one, and its content;
+/// all of it stays switched off until the set-up switches on the chosen mode and level.
+///
+/// Panels stack in build order: the display, then the result and pause panels, the leave
+/// confirmation, the loading picture; each layer is held (not interactable) while one above it
+/// is open.</summary>
+public static class LevelScene
+{
+    public const string Name = SceneNames.Level;
+
+    /// <summary>Where the robot stands when the level starts.</summary>
+    public static readonly Vector3 RobotStart = new(0f, 1.1f, -4f);
+
+    public static void Build()
+    {
+        int mode = PlayerPrefs.GetInt(ProgressKeys.Mode);
+        int level = LevelSelectionManager.levelnumber;
+
+        var view = BuildView();
+        var robot = BuildRobot();
+        var health = robot.GetComponent<CharacterHealth>()!;
+
+        var music = new GameObject("BGMusic").AddComponent<AudioSource>();
+        music.group = AudioGroup.Music;
+        music.clip = LevelMusic.Background;
+        music.loop = true;
+        music.volume = 0.55f;
+
+        var controller = new GameObject("GameController").AddComponent<GameControllerMain>();
+        controller.BGMusic = music;
+        controller.LevelCompleteClip = LevelMusic.Win;
+        controller.levelFailCLip = LevelMusic.Lose;
+        controller.PlayerHealth = health;
+
+        var canvas = Widgets.Canvas("LevelCanvas").transform;
+        var hud = LevelHud.Build(canvas, controller, health, Heading(mode, level));
+        var panels = LevelPanels.Build(canvas, controller);
+        var loading = LoadingScreen.Build(canvas, "LoadingImage", "LoadingText");
+        controller.LevelCompleteGUI = panels.Win;
+        controller.LevelLoseGUI = panels.Lose;
+        controller.PauseGUI = panels.Pause;
+        controller.ExitGUI = panels.Exit;
+        controller.loadingImage = loading.image;
+        controller.LoadingText = loading.text;
+        controller.Map = hud.Map;
+
+        BuildModes(controller, hud, panels, robot, view);
+
+        var covers = new GameObject("LevelCovers");
+        Cover(covers, hud.Layer, panels.Win, panels.Lose, panels.TimeUp, panels.Pause, panels.Exit, loading.image);
+        Cover(covers, panels.Layer, panels.Exit, loading.image);
+        Cover(covers, panels.Exit, loading.image);
+
+        if (LevelLaunch.pendingPreview != LevelPreview.None)
+        {
+            var director = new GameObject("LevelPreview").AddComponent<LevelPreviewDirector>();
+            director.preview = LevelLaunch.pendingPreview;
+            director.controller = controller;
+            director.timeUp = panels.TimeUp;
+            LevelLaunch.pendingPreview = LevelPreview.None;
+        }
+    }
+
+    /// <summary>"Fight - Level 7", or the mode alone before a level is chosen.</summary>
+    public static string Heading(int mode, int level) =>
+        GameModes.IsLevel(level) ? $"{GameModes.Name(mode)} - Level {level}" : GameModes.Name(mode);
+
+    /// <summary>The name of a level child: "FightLevel7".</summary>
+    public static string LevelChildName(int mode, int level) => $"{GameModes.Name(mode)}Level{level}";
+
+    /// <summary>The name of a mode manager: "FightMode".</summary>
+    public static string ModeManagerName(int mode) => GameModes.Name(mode) + "Mode";
+
+    static void BuildModes(GameControllerMain controller, LevelHudParts hud, LevelPanelParts panels, GameObject robot, Camera view)
+    {
+        var lm = new GameObject("LMController").AddComponent<LMController>();
+        lm.minimapp = hud.Map;
+        lm.AllMang = new GameObject[GameModes.Count];
+        for (int mode = GameModes.Fight; mode <= GameModes.Flying; mode++)
+        {
+            var manager = ModelParts.Pivot(lm.transform, ModeManagerName(mode), Vector3.Zero);
+            manager.SetActive(false);
+            switch (mode)
+            {
+                case GameModes.Fight:
+                    var fight = manager.AddComponent<LevelManager>();
+                    fight.lc = controller;
+                    fight.waterbar = hud.WaterBar;
+                    break;
+                case GameModes.Stunt:
+                    manager.AddComponent<levelmanager1>().levelcomplete = panels.Win;
+                    break;
+                default:
+                    manager.AddComponent<LevelManager3>();
+                    break;
+            }
+            for (int level = 1; level <= GameModes.LevelCount; level++)
+            {
+                var child = ModelParts.Pivot(manager.transform, LevelChildName(mode, level), Vector3.Zero);
+                child.SetActive(false);
+                child.AddComponent<LevelGoal>().enemyTarget = LevelGoals.EnemyTarget(mode, level);
+                float limit = LevelTimers.TimeLimit(level);
+                if (limit > 0f)
+                {
+                    var timer = child.AddComponent<TimerHandler>();
+                    timer.timeLimit = limit;
+                    timer.timeText = hud.TimerDisplay;
+                    timer.timertextt = hud.TimerText;
+                    timer.player = robot;
+                    timer.gameOver = panels.TimeUp;
+                }
+                PlaceholderArena.Build(child.transform, mode, level, view);
+            }
+            lm.AllMang[mode - 1] = manager;
+        }
+    }
+
+    static Camera BuildView()
+    {
+        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
+        cameraObject.transform.position = new Vector3(0f, 11f, -26f);
+        cameraObject.transform.LookAt(new Vector3(0f, 3f, 6f));
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 55f;
+        camera.farClipPlane = 400f;
+
+        var sun = new GameObject("Sun");
+        sun.transform.eulerAngles = new Vector3(50f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.intensity = 1.1f;
+        return camera;
+    }
+
+    /// <summary>A stand-in for the robot: a body the character kit keeps the health of, with a
+    /// rigid body for the timer to freeze, dressed as the robot-car chosen in the garage. Its
+    /// parts wear the shared skin materials, which the level's <see cref="charactermanager"/>
+    /// fills with the chosen robot's textures before the first frame.</summary>
+    static GameObject BuildRobot()
+    {
+        var robot = new GameObject("Robot") { tag = Tags.Player };
+        robot.transform.position = RobotStart;
+        robot.AddComponent<CharacterHealth>();
+        int chosen = Math.Clamp(PlayerPrefs.GetInt(ProgressKeys.SelectedPlayer), 0, RobotCarModels.Count - 1);
+        var model = RobotCarModels.BuildRobot(chosen, robot.transform, SkinMaterials.Shared);
+        model.transform.localPosition = new Vector3(0f, -1.1f, 0f);   // the model stands on its feet, the capsule on its centre
+        CharacterSkins.AddTo(new GameObject("CharacterSkins"));
+        var collider = robot.AddComponent<CapsuleCollider>();
+        collider.radius = 0.5f;
+        collider.height = 2.2f;
+        robot.AddComponent<Rigidbody>().constraints = RigidbodyConstraints.FreezeRotation;
+        return robot;
+    }
+
+    static void Cover(GameObject host, GameObject covered, params GameObject[] panels)
+    {
+        var cover = host.AddComponent<PanelCover>();
+        cover.panels = panels;
+        cover.covered = Widgets.Group(covered);
+    }
+}

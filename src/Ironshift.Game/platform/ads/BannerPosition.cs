@@ -1,0 +1,8 @@
+namespace Ironshift.Game.Platform.Ads;
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,215 @@
+using Ironshift.Content.FrontEnd;
+using Ironshift.Content.Level;
+using Ironshift.Content.Sounds;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.UI;
+using Ironshift.Game.Flow;
+using Ironshift.Game.Platform.Ads;
+using Ironshift.Game.Platform.Character;
+using Ironshift.Game.Shared;
+using Ironshift.Testing;
+using Ironshift.Testing.UI;
+
+namespace Ironshift.Game.Tests.Flow;
+
+/// <summary>The level scene as built for play: it opens at every mode and level, and its panels'
+/// buttons reach the level controller.</summary>
+public sealed class LevelSceneTests
+{
+    sealed class Scene : IDisposable
+    {
+        public Scene(int mode, int level, LevelPreview preview = LevelPreview.None)
+        {
+            Harness = new GameHarness();
+            FrontEndScenes.Register(Harness.World.Scenes, LevelScene.Build);
+            LevelLaunch.Apply(mode, level, preview);
+            Harness.Load(SceneNames.Level);
+            Harness.Step();
+        }
+
+        public GameHarness Harness { get; }
+
+        public GameControllerMain Controller => Harness.Find<GameControllerMain>("GameController");
+
+        public bool Shown(string name) => Harness.Find(name).activeInHierarchy;
+
+        public void Dispose() => Harness.Dispose();
+    }
+
+    public static TheoryData<int, int> EveryModeAndLevel() => LevelSetupTests.EveryModeAndLevel();
+
+    [Theory]
+    [MemberData(nameof(EveryModeAndLevel))]
+    public void TheSceneOpensAtEveryModeAndLevel(int mode, int level)
+    {
+        using var scene = new Scene(mode, level);
+        scene.Harness.StepSeconds(3f);
+
+        Assert.Equal(SceneNames.LevelBuildIndex, scene.Harness.ActiveScene.buildIndex);
+        var manager = scene.Harness.Find(LevelScene.ModeManagerName(mode));
+        Assert.True(manager.activeSelf);
+        Assert.Equal(GameModes.LevelCount, manager.transform.childCount);
+        for (int l = 1; l <= GameModes.LevelCount; l++)
+        {
+            var child = manager.transform.GetChild(l - 1).gameObject;
+            Assert.Equal(LevelScene.LevelChildName(mode, l), child.name);
+            Assert.Equal(l == level, child.activeSelf);
+        }
+        Assert.Equal(PlaceholderArena.SkyColour(mode, level), Camera.main!.backgroundColor);
+        Assert.Equal(LevelGoals.EnemyTarget(mode, level), GameControllerMain.TotalEnemies);
+        Assert.Equal(LevelTimers.TimeLimit(level) > 0f, scene.Shown("TimerDisplay"));
+        Assert.Equal(mode != GameModes.Flying, scene.Shown("Map"));
+        Assert.False(scene.Shown("LevelCompleteGUI"));
+        Assert.False(scene.Shown("LevelLoseGUI"));
+        Assert.True(scene.Controller.BGMusic.isPlaying);
+        Assert.Same(LevelMusic.Background, scene.Controller.BGMusic.clip);
+        Assert.DoesNotContain(scene.Harness.LogLines, line => line.StartsWith("error", StringComparison.Ordinal) || line.StartsWith("warning", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void EachLevelLooksDifferent()
+    {
+        var skies = new HashSet<Color>();
+        var accents = new HashSet<Color>();
+        for (int mode = GameModes.Fight; mode <= GameModes.Flying; mode++)
+            for (int level = 1; level <= GameModes.LevelCount; level++)
+            {
+                skies.Add(PlaceholderArena.SkyColour(mode, level));
+                accents.Add(PlaceholderArena.AccentColour(mode, level));
+            }
+        Assert.Equal(GameModes.Count * GameModes.LevelCount, skies.Count);
+        Assert.Equal(GameModes.Count * GameModes.LevelCount, accents.Count);
+
+        using var scene = new Scene(GameModes.Stunt, 7);
+        var arena = scene.Harness.Find(LevelScene.LevelChildName(GameModes.Stunt, 7)).transform.Find("Arena")!;
+        Assert.Equal(7, arena.Children.Count(c => c.name.StartsWith("Pillar", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void PauseAndResumeByButtonAndByEsc()
+    {
+        using var scene = new Scene(GameModes.Fight, 1);
+        scene.Harness.Click("PauseButton");
+        Assert.True(scene.Shown("PauseGUI"));
+        Assert.Equal(0f, Time.timeScale);
+
+        scene.Harness.Click("ResumeButton");
+        Assert.False(scene.Shown("PauseGUI"));
+        Assert.Equal(1f, Time.timeScale);
+
+        scene.Harness.Tap(KeyCode.Escape);
+        Assert.True(scene.Shown("PauseGUI"));
+        scene.Harness.Tap(KeyCode.Escape);   // Esc answers the panel on top: resume
+        Assert.False(scene.Shown("PauseGUI"));
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void LeavingFromTheWinPanelAsksWaitsForTheAdvertAndLoadsTheMainMenu()
+    {
+        using var scene = new Scene(GameModes.Fight, 2);
+        LevelRig.SetCounter(1);
+        scene.Harness.StepSeconds(2.1f);
+        Assert.True(scene.Shown("LevelCompleteGUI"));
+        Assert.True(scene.Shown("WinNextButton"));
+
+        scene.Harness.Click("WinMenuButton");
+        Assert.True(scene.Shown("ExitGUI"));
+        Assert.True(Advertisements.Service.RewardedVisible);
+        Assert.Throws<InvalidOperationException>(() => scene.Harness.Click("YesButton"));   // the advert covers it
+
+        scene.Harness.StepSeconds(HouseAdvertiser.RewardedSeconds);
+        scene.Harness.Click("YesButton");
+        Assert.True(scene.Shown("LoadingImage"));
+        scene.Harness.StepUntil(() => scene.Harness.ActiveScene.name == SceneNames.MainMenu, scene.Harness.FramesFor(2.1f), "the main menu");
+    }
+
+    [Fact]
+    public void TheWinPanelOfLevelTenOffersNoNext()
+    {
+        using var scene = new Scene(GameModes.Fight, 10);
+        scene.Controller.LevelComplete();
+        scene.Harness.Step();
+        Assert.True(scene.Shown("LevelCompleteGUI"));
+        Assert.False(scene.Shown("WinNextButton"));
+        Assert.True(scene.Shown("WinRestartButton"));
+    }
+
+    [Fact]
+    public void NextFromTheWinPanelGoesToTheModeSelectionWithTheNextLevel()
+    {
+        using var scene = new Scene(GameModes.Garbage, 5);
+        LevelRig.SetCounter(1);
+        scene.Harness.StepSeconds(2.1f);
+        scene.Harness.Tap(KeyCode.Return);
+        Assert.True(scene.Shown("LoadingImage"));
+        scene.Harness.StepSeconds(GameControllerMain.NextDelay);
+        Assert.Equal(SceneNames.NextLevelBuildIndex, scene.Harness.ActiveScene.buildIndex);
+        Assert.Equal(6, LevelSelectionManager.levelnumber);
+    }
+
+    [Fact]
+    public void ALossByHealthShowsTheLosePanelWithItsJingleAndRestartWorks()
+    {
+        using var scene = new Scene(GameModes.Fight, 8);
+        scene.Harness.Find<CharacterHealth>("Robot").TakeDamage(500f);
+        scene.Harness.StepSeconds(2.1f);
+        Assert.True(scene.Shown("LevelLoseGUI"));
+        Assert.Same(LevelMusic.Lose, scene.Controller.BGMusic.clip);
+        Assert.Equal(0f, scene.Harness.Find<Image>("HealthFill").fillAmount);
+
+        scene.Harness.Click("LoseRestartButton");
+        scene.Harness.StepSeconds(GameControllerMain.LeaveDelay + 0.1f);
+        Assert.False(scene.Shown("LevelLoseGUI"));
+        Assert.True(scene.Harness.Find<CharacterHealth>("Robot").currentHealth > 0f);
+        Assert.Equal(8, LevelSelectionManager.levelnumber);
+    }
+
+    [Fact]
+    public void RunningOutOfTimeShowsTimeUpAndFreezesTheRobotsBody()
+    {
+        using var scene = new Scene(GameModes.Stunt, 3);
+        var timer = scene.Harness.Find<TimerHandler>(LevelScene.LevelChildName(GameModes.Stunt, 3));
+        Assert.Equal(LevelTimers.TimeLimit(3), timer.timeLimit);
+        timer.timeRemaining = 0.5f;
+        scene.Harness.StepSeconds(0.6f);
+
+        Assert.True(scene.Shown("TimeUpGUI"));
+        Assert.True(scene.Harness.Find<Rigidbody>("Robot").isKinematic);
+        Assert.StartsWith("-", scene.Harness.Find<Text>("TimerText").text, StringComparison.Ordinal);
+        scene.Harness.Click("TimeUpRestartButton");
+        Assert.True(scene.Shown("LoadingImage"));
+    }
+
+    [Fact]
+    public void TheGoalLineFollowsTheCounter()
+    {
+        using var scene = new Scene(GameModes.Fight, 8);
+        Assert.Equal("Enemies 0 / 3", scene.Harness.Find<Text>("GoalText").text);
+        LevelRig.SetCounter(2);
+        scene.Harness.Step();
+        Assert.Equal("Enemies 2 / 3", scene.Harness.Find<Text>("GoalText").text);
+
+        using var coins = new Scene(GameModes.Fight, 6);
+        Assert.Equal("Coins 0 / 4", coins.Harness.Find<Text>("GoalText").text);
+        using var course = new Scene(GameModes.Flying, 2);
+        Assert.Equal("Reach the last checkpoint", course.Harness.Find<Text>("GoalText").text);
+    }
+
+    [Theory]
+    [InlineData(LevelPreview.Win, "LevelCompleteGUI")]
+    [InlineData(LevelPreview.Lose, "LevelLoseGUI")]
+    [InlineData(LevelPreview.Pause, "PauseGUI")]
+    [InlineData(LevelPreview.Exit, "ExitGUI")]
+    [InlineData(LevelPreview.TimeUp, "TimeUpGUI")]
+    public void APreviewShowsItsPanelWithoutTouchingProgress(LevelPreview preview, string panel)
+    {
+        using var scene = new Scene(GameModes.Fight, 4, preview);
+        scene.Harness.Step(LevelPreviewDirector.SettleFrames + 1);
+        Assert.True(scene.Shown(panel));
+        Assert.Equal(0, PlayerPrefs.GetInt(ProgressKeys.PlayerCash));
+        Assert.Equal(0, PlayerPrefs.GetInt(ProgressKeys.LevelRequested));
+    }
+}

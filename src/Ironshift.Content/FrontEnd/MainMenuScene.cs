@@ -1,0 +1,114 @@
+using Ironshift.Content.Garage;
+using Ironshift.Content.Models;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.UI;
+using Ironshift.Game.Flow;
+using Ironshift.Game.Platform.Settings;
+using static Ironshift.Content.FrontEnd.Widgets;
+
+namespace Ironshift.Content.FrontEnd;
+
+/// <summary>Builds the main menu (build index 0): title, play, how to play, more apps, rate us,
+/// the submarine game and quit with its confirmation, the instructions panel, the loading picture
+/// and the consent panel on top.
+///
+/// Build order matters: the consent manager is built before the menu manager, so the menu's start
+/// (time scale 1) runs after the consent panel's (time scale 0) and the menu never sits frozen;
+/// the panel covers the menu while it is shown. The panel cover is built last, so it sees the
+/// panel's start state before the first frame's input.</summary>
+public static class MainMenuScene
+{
+    public const string Name = Game.Shared.SceneNames.MainMenu;
+
+    public static void Build()
+    {
+        var services = new GameObject(FrontEndServices.Name);
+        services.AddComponent<DontDestroy>();
+        services.AddComponent<EventSystemChecker>();
+        FrontEndSounds.ClickSource();
+
+        var consent = new GameObject("ConsentManager").AddComponent<MainscreenManager>();
+        var menu = new GameObject("MenuManager").AddComponent<MainMenuManager>();
+        menu.MoreAppsURL = StoreSettings.Current.MoreAppsUrl;
+        menu.RateUsURL = StoreSettings.Current.RateUsUrl;
+        var submarine = menu.gameObject.AddComponent<SubmarineMenuLink>();
+
+        Showroom.Build(new(0f, 2.3f, 9.5f), new(0f, 1.3f, 0f));
+        var robot = RobotCarModels.BuildRobot(0, null);
+        robot.transform.position = new(-4.6f, 0f, 0.5f);
+        robot.transform.localEulerAngles = new(0f, 25f, 0f);
+        var car = RobotCarModels.BuildCar(1, null);
+        car.transform.position = new(4.8f, 0f, 0f);
+        car.transform.localEulerAngles = new(0f, -55f, 0f);
+
+        var canvas = Canvas("MenuCanvas").transform;
+        Box(canvas, "ButtonBack", Center, new(0f, -85f), new(460f, 420f), Shade, false);
+        Box(canvas, "TitleBand", Center, new(0f, 205f), new(1280f, 150f), PanelColor, false);
+        Label(canvas, "Title", "IRONSHIFT", Center, new(0f, 222f), new(900f, 90f), 78, TextAnchor.MiddleCenter, Accent, true);
+        Label(canvas, "Tagline", "Robot on foot. Car on the road. Wings in the sky.", Center, new(0f, 160f), new(900f, 40f), 26, TextAnchor.MiddleCenter, DimText);
+
+        var buttons = Layer(canvas, "MenuButtons");
+        var size = new Vector2(380f, 62f);
+        Button(buttons.transform, "PlayButton", "Play", Center, new(0f, 70f), size, menu.PlayGame, KeyCode.Return, GoColor, 32);
+        Button(buttons.transform, "HowToButton", "How to play", Center, new(0f, -6f), size, menu.HowTo, KeyCode.H);
+        Button(buttons.transform, "SubmarineButton", "Submarine game", Center, new(0f, -82f), size, submarine.OpenSubmarineMenu, KeyCode.S);
+        Button(buttons.transform, "MoreAppsButton", "More games", Center, new(-200f, -158f), new(300f, 56f), menu.MoreApps, KeyCode.M);
+        Button(buttons.transform, "RateButton", "Rate us", Center, new(200f, -158f), new(300f, 56f), menu.RateUs, KeyCode.R);
+        Button(buttons.transform, "QuitButton", "Quit", Center, new(0f, -240f), size, menu.exitbtn, KeyCode.Escape, DangerColor);
+
+        menu.HowToGUI = Dialog(canvas, "HowToGUI", "How to play", HowToText, new(900f, 520f));
+        Button(menu.HowToGUI.transform.Find("Dialog")!, "HowToBackButton", "Back", Bottom, new(0f, 30f), new(260f, 58f), menu.HowToBack, KeyCode.Escape);
+
+        menu.exit = Dialog(canvas, "ExitGUI", "Quit Ironshift?", "Your progress is saved.", new(620f, 300f));
+        var exitDialog = menu.exit.transform.Find("Dialog")!;
+        Button(exitDialog, "QuitYesButton", "Quit", Bottom, new(-150f, 34f), new(240f, 58f), () => menu.exitaction(1), KeyCode.Return, DangerColor);
+        Button(exitDialog, "QuitNoButton", "Stay", Bottom, new(150f, 34f), new(240f, 58f), () => menu.exitaction(0), KeyCode.Escape);
+
+        var loading = LoadingScreen.Build(canvas, "LoadingImage", "LoadingText");
+        menu.LoadingImage = loading.image;
+        menu.LoadingText = loading.text;
+
+        var consentCanvas = Canvas("ConsentCanvas", 10).transform;
+        consent.Panel = Dialog(consentCanvas, "ConsentPanel", "Adverts and your privacy", ConsentText, new(820f, 430f));
+        var consentDialog = consent.Panel.transform.Find("Dialog")!;
+        Button(consentDialog, "AcceptButton", "I accept", Bottom, new(-170f, 36f), new(280f, 60f), consent.Iaccept, KeyCode.Return, GoColor);
+        Button(consentDialog, "NotNowButton", "Not now", Bottom, new(170f, 36f), new(280f, 60f), consent.NotNowbtn, KeyCode.Escape);
+
+        var cover = new GameObject("MenuCover").AddComponent<PanelCover>();
+        cover.panels = [consent.Panel, menu.exit, menu.HowToGUI, menu.LoadingImage];
+        cover.covered = Group(buttons);
+        // The quit panel's own buttons sit under the consent panel too.
+        var dialogCover = cover.gameObject.AddComponent<PanelCover>();
+        dialogCover.panels = [consent.Panel];
+        dialogCover.covered = Group(menu.exit);
+        var howToCover = cover.gameObject.AddComponent<PanelCover>();
+        howToCover.panels = [consent.Panel];
+        howToCover.covered = Group(menu.HowToGUI);
+    }
+
+    /// <summary>A shade over the screen with a centred dialog box (named "Dialog") holding a title
+    /// and a body text; hidden until its owner shows it.</summary>
+    internal static GameObject Dialog(Transform canvas, string name, string title, string body, Vector2 size)
+    {
+        var shade = Fill(canvas, name, Shade);
+        var box = Box(shade.transform, "Dialog", Center, Vector2.Zero, size, PanelColor);
+        Box(box.transform, "AccentBar", Top, Vector2.Zero, new(size.X, 8f), Accent, false);
+        Label(box.transform, "Title", title, Top, new(0f, -24f), new(size.X - 60f, 56f), 38, TextAnchor.MiddleCenter, Accent, true);
+        Label(box.transform, "Body", body, Top, new(0f, -92f), new(size.X - 80f, size.Y - 190f), 24, TextAnchor.UpperCenter);
+        shade.SetActive(false);
+        return shade;
+    }
+
+    const string ConsentText =
+        "Ironshift is free and shows adverts between screens.\n\n" +
+        "With your permission adverts may be chosen to suit you. " +
+        "You can play either way; \"Not now\" asks again next time.";
+
+    const string HowToText =
+        "Choose a robot-car in the garage, then a mode and a level.\n\n" +
+        "On foot: W A S D walk, Space jumps, H punches.\n" +
+        "T transforms between robot and car.\n" +
+        "In the car: W A S D drive, F fires torpedoes, R sprays water.\n" +
+        "Esc pauses. F1 lists the keys of every screen.\n\n" +
+        "Win levels to earn cash and unlock the next one.";
+}

@@ -1,0 +1,75 @@
+using Ironshift.Game.Shared;
+
+namespace Ironshift.Content.FrontEnd;
+
+/// <summary>What wins each level and what to watch out for, per mode, in level order (entry 0 is
+/// level 1). They follow the level plan: levels 3 and 6 start in the car against the clock, levels
+/// 4, 7 and 10 start in the air against the clock, levels 2 and 9 have a timer.</summary>
+public static class ObjectiveTexts
+{
+    static readonly string[] Fight =
+    [
+        "Put out the 2 fires in the city block with your water spray (R). A brawler roams the streets: keep your health up.",
+        "Beat the enemy boss in the yard before the timer runs out. Mind the obstacles.",
+        "Drive the car and collect all 4 coins before time is up. Obstacles damage the car.",
+        "Fly through every ring over the rooftops before time runs out. Spray the roof fires if you like.",
+        "Destroy the 2 shooting enemy robots. Turn into the car and their cars come after you instead.",
+        "Collect all 4 coins on the ramps before time is up. A mutant throws cannonballs at your car.",
+        "Bring down the 2 flying enemies with torpedo salvos (F) before time runs out.",
+        "Defeat the 3 enemy robots. Watch out for the fire-attack enemy and the brawler.",
+        "Destroy the armoured enemy car before the timer ends. It takes many torpedo hits; smash through the glass.",
+        "Shoot down the 3 flying enemies before time runs out. A fire-attack enemy waits on the ground.",
+    ];
+
+    static readonly string[] Stunt =
+    [
+        "Transform into the car and pass every checkpoint: follow the arrow over the first ramps.",
+        "Pass every checkpoint over jumps and narrow bridges before the timer ends.",
+        "Drive the car through every checkpoint before time is up. Obstacles damage the car.",
+        "Fly through every ring between the towers before time runs out.",
+        "Pass every checkpoint past the spinners. Don't fall off the bridges.",
+        "Drive through every checkpoint over the big ramps before time is up.",
+        "Fly the longer ring course between the towers before time runs out.",
+        "Pass every checkpoint: smash the glass panes and dodge the obstacles.",
+        "A long course of ramps and bridges: pass every checkpoint before the timer ends.",
+        "The hardest ring course: fly through every ring before time runs out.",
+    ];
+
+    static readonly string[] Garbage =
+    [
+        "Park the garbage truck in the first bay, load the bags, then park it in the second bay.",
+        "Park in bay 1, load the bags and park in bay 2 before the timer ends. Mind the cones.",
+        "Drive the bin round: pass every checkpoint before time is up.",
+        "Fly the pickup round through every ring before time runs out.",
+        "Park in bay 1, load the bags, then park in bay 2. The bays are tighter now.",
+        "Drive the bin round: pass every checkpoint on a harder route before time is up.",
+        "Land the flying machine in bay 1, load the bags, then land in bay 2 before time runs out.",
+        "Park in both bays in turn. Traffic cones crowd the yard.",
+        "Park in bay 1, load the bags and park in bay 2 before the timer ends.",
+        "Land in both bays in turn before time runs out. The tightest bays of all.",
+    ];
+
+    static readonly string[] Flying =
+    [
+        "Take off from the helipad (fly button) and fly through every ring.",
+        "Take off and fly every ring before the timer ends.",
+        "Take off in the car's flying form and fly every ring before time is up.",
+        "You start in the air: fly through every ring before time runs out.",
+        "Take off and fly the ring course. Flying enemies shoot at you.",
+        "Take off and fly every ring before time is up. Watch the flying enemies.",
+        "You start in the air: fly the canyon of towers before time runs out.",
+        "Take off and fly every ring while flying enemies chase you.",
+        "Take off and fly every ring through the towers before the timer ends.",
+        "You start in the air: the final ring course through the canyon, before time runs out.",
+    ];
+
+    /// <summary>The ten objectives of a mode (1 Fight to 4 Flying).</summary>
+    public static IReadOnlyList<string> For(int mode) => mode switch
+    {
+        GameModes.Fight => Fight,
+        GameModes.Stunt => Stunt,
+        GameModes.Garbage => Garbage,
+        GameModes.Flying => Flying,
+        _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, "modes are numbered 1 to 4"),
+    };
+}

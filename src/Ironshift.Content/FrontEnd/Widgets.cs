@@ -1,0 +1,115 @@
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.UI;
+
+namespace Ironshift.Content.FrontEnd;
+
+/// <summary>The building blocks of the front-end screens: a full-window canvas, panels, labels and
+/// buttons in one look (deep navy panels, amber accents, large readable text), laid out on the
+/// 1280 x 720 reference canvas. Every button gets a keyboard shortcut; the help panel lists them.</summary>
+public static class Widgets
+{
+    public static readonly Color Backdrop = new(0.06f, 0.08f, 0.13f, 1f);
+    public static readonly Color PanelColor = new(0.11f, 0.15f, 0.24f, 0.97f);
+    public static readonly Color Shade = new(0.02f, 0.03f, 0.06f, 0.82f);
+    public static readonly Color Accent = new(1f, 0.66f, 0.12f, 1f);
+    public static readonly Color ButtonColor = new(0.2f, 0.42f, 0.78f, 1f);
+    public static readonly Color DangerColor = new(0.74f, 0.22f, 0.2f, 1f);
+    public static readonly Color GoColor = new(0.16f, 0.62f, 0.3f, 1f);
+    public static readonly Color TextColor = new(0.95f, 0.96f, 0.98f, 1f);
+    public static readonly Color DimText = new(0.7f, 0.76f, 0.86f, 1f);
+
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
+    /// <summary>A root canvas over the whole window.</summary>
+    public static GameObject Canvas(string name, int sortingOrder = 0)
+    {
+        var obj = new GameObject(name);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.referenceResolution = Engine.UI.Canvas.DefaultReferenceResolution;
+        if (sortingOrder != 0) canvas.sortingOrder = sortingOrder;
+        return obj;
+    }
+
+    /// <summary>An image filling its parent (a backdrop, or a shade behind a dialog that keeps
+    /// presses from reaching what lies beneath).</summary>
+    public static GameObject Fill(Transform parent, string name, Color color, bool catchesPointer = true)
+    {
+        var obj = Child(parent, name);
+        RectTransform.Of(obj).Stretch();
+        var image = obj.AddComponent<Image>();
+        image.color = color;
+        image.raycastTarget = catchesPointer;
+        return obj;
+    }
+
+    /// <summary>A coloured rectangle anchored at <paramref name="anchor"/>.</summary>
+    public static GameObject Box(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, bool catchesPointer = true)
+    {
+        var obj = Child(parent, name);
+        RectTransform.Of(obj).Place(anchor, position, size);
+        var image = obj.AddComponent<Image>();
+        image.color = color;
+        image.raycastTarget = catchesPointer;
+        return obj;
+    }
+
+    public static Text Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        int fontSize = 28, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null, bool bold = false)
+    {
+        var obj = Child(parent, name);
+        RectTransform.Of(obj).Place(anchor, position, size);
+        var label = obj.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.alignment = alignment;
+        label.color = color ?? TextColor;
+        label.bold = bold;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A push button with its caption and key; the caption shows the key in brackets (unless
+    /// the caption already names it) so the player sees it without opening the help panel.</summary>
+    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        Action onClick, KeyCode shortcut, Color? color = null, int fontSize = 26, bool showKey = true)
+    {
+        var obj = Child(parent, name);
+        RectTransform.Of(obj).Place(anchor, position, size);
+        var image = obj.AddComponent<Image>();
+        image.color = color ?? ButtonColor;
+        var button = obj.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.shortcut = shortcut;
+        button.shortcutLabel = caption;
+        button.onClick.AddListener(onClick);
+        string keyName = shortcut == KeyCode.None || !showKey ? "" : $"  [{EventSystem.KeyName(shortcut)}]";
+        var label = Label(obj.transform, name + "Label", caption + keyName, Center, Vector2.Zero, size, fontSize, TextAnchor.MiddleCenter, TextColor, true);
+        RectTransform.Of(label.gameObject).Stretch();
+        return button;
+    }
+
+    /// <summary>A group over <paramref name="obj"/>'s controls, for a <c>PanelCover</c>.</summary>
+    public static CanvasGroup Group(GameObject obj) => obj.GetComponent<CanvasGroup>() ?? obj.AddComponent<CanvasGroup>();
+
+    /// <summary>An empty rectangle filling its parent, to hold a screen's controls as one group.</summary>
+    public static GameObject Layer(Transform parent, string name)
+    {
+        var obj = Child(parent, name);
+        RectTransform.Of(obj).Stretch();
+        return obj;
+    }
+
+    public static GameObject Child(Transform parent, string name)
+    {
+        var obj = new GameObject(name);
+        obj.transform.SetParent(parent, false);
+        return obj;
+    }
+}

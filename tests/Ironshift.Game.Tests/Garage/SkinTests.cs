@@ -29,6 +29,24 @@ public class SkinTests
         Assert.Equal(set.InMaterialOrder, new[] { shared.robot, shared.car, shared.part1, shared.part2, shared.part3, shared.part4 }.Select(m => (Texture2D)m.mainTexture!));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_level_scene_shows_the_chosen_robot_in_its_skin(int selected)
+    {
+        using var harness = new GameHarness();
+        PlayerPrefs.SetInt(ProgressKeys.Mode, 1);
+        LevelSelectionManager.levelnumber = 1;
+        PlayerPrefs.SetInt(ProgressKeys.SelectedPlayer, selected);
+        harness.RegisterScene(Ironshift.Content.Level.LevelScene.Name, Ironshift.Content.Level.LevelScene.Build);
+        harness.Load(Ironshift.Content.Level.LevelScene.Name);
+        harness.Step();
+
+        var robot = harness.Find("Robot").transform;
+        Assert.NotNull(robot.Find($"Robot{selected + 1}"));
+        Assert.Same(SkinTextures.For(selected).robot, SkinMaterials.Shared.robot.mainTexture);
+    }
+
     [Fact]
     public void Another_value_leaves_the_materials_alone_and_the_garage_puts_the_base_set_back()
     {

@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Text;
+
+namespace Ironshift.Desktop;
+
+/// <summary>The player's desktop settings, kept in <c>settings.cfg</c> beside the progress file:
+/// window size, full screen, and the master, music and effects volumes. The file is plain
+/// <c>key = value</c> lines. A missing file gives the defaults; a bad line is logged and its
+/// default kept, and nothing else in the file is lost. Saving writes a new file and then
+/// replaces the old one, so a crash mid-save leaves the previous settings.</summary>
+public sealed class HostSettings
+{
+    public const string FileName = "settings.cfg";
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public int WindowWidth { get; set; } = DefaultWidth;
+    public int WindowHeight { get; set; } = DefaultHeight;
+    public bool Fullscreen { get; set; }
+    public float MasterVolume { get; set; } = 1f;
+    public float MusicVolume { get; set; } = 0.8f;
+    public float EffectsVolume { get; set; } = 1f;
+
+    public static HostSettings Load(string path, Action<string> log)
+    {
+        var s = new HostSettings();
+        string[] lines;
+        try
+        {
+            if (!File.Exists(path)) return s;
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log($"Settings: cannot read {path} ({ex.Message}); using the defaults.");
+            return s;
+        }
+        for (int n = 0; n < lines.Length; n++)
+        {
+            string line = lines[n].Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            int eq = line.IndexOf('=', StringComparison.Ordinal);
+            if (eq <= 0)
+            {
+                log($"Settings: line {n + 1} of {path} is not 'key = value'; ignored.");
+                continue;
+            }
+            string key = line[..eq].Trim(), value = line[(eq + 1)..].Trim();
+            if (!s.TrySet(key, value))
+                log($"Settings: line {n + 1} of {path}: '{Shorten(line)}' is not a known setting with a usable value; ignored.");
+        }
+        return s;
+    }
+
+    bool TrySet(string key, string value)
+    {
+        switch (key)
+        {
+            case "window.width" when TryInt(value, HostOptions.MinWindowSide, HostOptions.MaxWindowSide, out int w):
+                WindowWidth = w;
+                return true;
+            case "window.height" when TryInt(value, HostOptions.MinWindowSide, HostOptions.MaxWindowSide, out int h):
+                WindowHeight = h;
+                return true;
+            case "window.fullscreen" when bool.TryParse(value, out bool f):
+                Fullscreen = f;
+                return true;
+            case "volume.master" when TryVolume(value, out float v):
+                MasterVolume = v;
+                return true;
+            case "volume.music" when TryVolume(value, out float v):
+                MusicVolume = v;
+                return true;
+            case "volume.effects" when TryVolume(value, out float v):
+                EffectsVolume = v;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public string Serialize()
+    {
+        var b = new StringBuilder();
+        b.AppendLine("# Ironshift desktop settings");
+        b.AppendLine(CultureInfo.InvariantCulture, $"window.width = {WindowWidth}");
+        b.AppendLine(CultureInfo.InvariantCulture, $"window.height = {WindowHeight}");
+        b.AppendLine(CultureInfo.InvariantCulture, $"window.fullscreen = {(Fullscreen ? "true" : "false")}");
+        b.AppendLine(CultureInfo.InvariantCulture, $"volume.master = {MasterVolume:0.###}");
+        b.AppendLine(CultureInfo.InvariantCulture, $"volume.music = {MusicVolume:0.###}");
+        b.AppendLine(CultureInfo.InvariantCulture, $"volume.effects = {EffectsVolume:0.###}");
+        return b.ToString();
+    }
+
+    /// <summary>Writes the file (through a temporary file and a rename); false, logged, on failure.</summary>
+    public bool Save(string path, Action<string> log)
+    {
+        string temp = path + ".tmp";
+        try
+        {
+            string? folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllText(temp, Serialize(), new UTF8Encoding(false));
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log($"Settings: cannot save {path} ({ex.Message}); the previous settings stay.");
+            try { File.Delete(temp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+
+    public HostSettings Copy() => (HostSettings)MemberwiseClone();
+
+    public bool SameAs(HostSettings other) => Serialize() == other.Serialize();
+
+    static bool TryInt(string text, int min, int max, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+
+    static bool TryVolume(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value) && value >= 0f && value <= 1f;
+
+    static string Shorten(string s) => s.Length <= 60 ? s : s[..57] + "...";
+}

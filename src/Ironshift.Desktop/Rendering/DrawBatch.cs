@@ -1,0 +1,34 @@
+using System.Numerics;
+using Ironshift.Engine.Rendering;
+
+namespace Ironshift.Desktop.Rendering;
+
+/// <summary>Copies of one mesh with one material, drawn in one call; filled afresh every view.
+/// Mirrored copies (an odd number of negative scales) form their own group, drawn with the
+/// face culling turned round.</summary>
+sealed class DrawBatch
+{
+    public readonly GpuMesh Gpu;
+    public readonly Material Material;
+    public readonly bool Mirrored;
+    /// <summary>The copies' model matrices in raylib's layout (transposed System.Numerics).</summary>
+    public Matrix4x4[] Transforms = new Matrix4x4[8];
+    public int Count;
+    public int LastUsedFrame;
+
+    /// <summary>Removed from the renderer after going unused; renderers still pointing here look again.</summary>
+    public bool Dropped;
+
+    public DrawBatch(GpuMesh gpu, Material material, bool mirrored)
+    {
+        Gpu = gpu;
+        Material = material;
+        Mirrored = mirrored;
+    }
+
+    public void Add(in Matrix4x4 transform)
+    {
+        if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
+        Transforms[Count++] = transform;
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Ironshift.Desktop.Rendering;
+
+/// <summary>One see-through copy waiting to be drawn, farthest first.</summary>
+struct TransparentDraw
+{
+    public DrawBatch Batch;
+    public Matrix4x4 Transform;
+    public float Distance;
+
+    public sealed class FarthestFirst : IComparer<TransparentDraw>
+    {
+        public static readonly FarthestFirst Instance = new();
+
+        public int Compare(TransparentDraw x, TransparentDraw y) => y.Distance.CompareTo(x.Distance);
+    }
+}

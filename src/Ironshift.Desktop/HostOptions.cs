@@ -38,7 +38,8 @@ public sealed class HostOptions
 
           --windowed WxH       open a window of W by H pixels (e.g. --windowed 1280x720)
           --fullscreen         start full screen (Alt+Enter or F11 toggles it while playing)
-          --scene NAME         start in the named scene instead of the first one
+          --scene NAME         start in the named scene instead of the first one; a level
+                               opens with Level:MODE:LEVEL[:PANEL] (e.g. Level:2:7, Level:1:3:win)
           --frames N           quit after N frames
           --screenshot FILE    save the last frame as a PNG image (use with --frames)
           --seed N             seed the game's random numbers with N

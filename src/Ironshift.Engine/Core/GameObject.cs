@@ -13,7 +13,6 @@ public sealed class GameObject : EngineObject
     internal bool activeInHierarchyCache = true;
     internal bool keptAcrossLoads;
     internal bool wakePending;
-    internal int sceneHandle;
     string objectTag = Untagged;
 
     public GameObject(string name = "GameObject")

@@ -6,7 +6,6 @@ public sealed partial class World
 {
     internal long RegisterObject(GameObject obj)
     {
-        obj.sceneHandle = sceneHandle;
         objects.Add(obj);
         return nextCreationIndex++;
     }
@@ -51,8 +50,6 @@ public sealed partial class World
         obj.wakePending = true;
         builtObjects.Add(obj);
     }
-
-    internal bool Building => buildDepth > 0;
 
     void WakeObject(GameObject obj)
     {
@@ -137,8 +134,10 @@ public sealed partial class World
             foreach (var c in obj.components)
                 if (c is Behaviour b) Disable(b);
         }
-        foreach (var child in obj.transform.children.ToArray())
-            Propagate(child.gameObject, now);
+        // By index: a child's OnEnable may reparent or add children; new ones get the new state.
+        var children = obj.transform.children;
+        for (int i = 0; i < children.Count; i++)
+            Propagate(children[i].gameObject, now);
     }
 
     internal void QueueDestroy(EngineObject? target)
@@ -274,7 +273,6 @@ public sealed partial class World
         destroyQueue.Clear();
         timedDestroys.RemoveAll(static t => t.target.destroyed);
         Compact();
-        sceneHandle++;
         for (int index = 0; index < systems.Count; index++)
         {
             var s = systems[index];

@@ -31,7 +31,6 @@ public sealed partial class World : IDisposable
     readonly List<GameObject> builtObjects = new();
     long nextCreationIndex;
     int buildDepth;
-    int sceneHandle = 1;
     bool removedThisFrame;
 
     public World()

@@ -14,6 +14,9 @@ public sealed partial class ParticleSystem
     readonly List<ParticleCollisionEvent> frameEvents = new();
     readonly List<GameObject> frameHits = new();
 
+    /// <summary>The rigid body the emitter rides on, looked up once per step while collisions are on.</summary>
+    Rigidbody? rideBody;
+
     /// <summary>Particles strike solid colliders (triggers are passed through).</summary>
     public bool collisionEnabled;
 
@@ -71,7 +74,11 @@ public sealed partial class ParticleSystem
     {
         frameEvents.Clear();
         frameHits.Clear();
+        rideBody = null;
     }
+
+    /// <summary>Finds the emitter's rigid body once for the step, not at every hit.</summary>
+    void PrepareCollisions() => rideBody = collideWithOwnObject ? null : gameObject.GetComponentInParent<Rigidbody>();
 
     void MoveColliding(ref Particle p, Vector3 move, ParticleRayCast rayCast)
     {
@@ -101,7 +108,6 @@ public sealed partial class ParticleSystem
     {
         if (collideWithOwnObject) return false;
         if (collider.transform.IsChildOf(transform)) return true;
-        var body = gameObject.GetComponentInParent<Rigidbody>();
-        return body is not null && collider is Collider c && ReferenceEquals(c.attachedRigidbody, body);
+        return rideBody is not null && collider is Collider c && ReferenceEquals(c.attachedRigidbody, rideBody);
     }
 }

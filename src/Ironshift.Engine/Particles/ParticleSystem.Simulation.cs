@@ -21,6 +21,7 @@ public sealed partial class ParticleSystem
         Vector3 pull = gravity * gravityModifier * deltaTime;
         float keep = drag > 0f ? MathF.Max(0f, 1f - (drag * deltaTime)) : 1f;
         bool collide = collisionEnabled && rayCast is not null;
+        if (collide) PrepareCollisions();
         int i = 0;
         while (i < count)
         {

@@ -88,7 +88,7 @@ public sealed partial class PhysicsWorld
             if (!Accepts(proxy) || proxy is not RigidBodyShape shape) continue;
             if (!shape.RayCast(in from, in dir, out var normal, out float lambda) || !(lambda > 0f) || !(lambda < maxDistance)) continue;
             var collider = ((PhysicsBody)shape.RigidBody.Tag!).ColliderOf(shape)!;
-            int known = hits.FindIndex(h => ReferenceEquals(h.collider, collider));
+            int known = IndexOf(hits, collider);
             if (known >= 0 && hits[known].distance <= lambda) continue;
             var hit = new RaycastHit { point = origin + ((Vector3)dir * lambda), normal = normal, distance = lambda, collider = collider };
             if (known >= 0) hits[known] = hit;
@@ -96,6 +96,13 @@ public sealed partial class PhysicsWorld
         }
         hits.Sort(static (x, y) => x.distance.CompareTo(y.distance));
         return [.. hits];
+    }
+
+    static int IndexOf(List<RaycastHit> hits, Collider collider)
+    {
+        for (int i = 0; i < hits.Count; i++)
+            if (ReferenceEquals(hits[i].collider, collider)) return i;
+        return -1;
     }
 
     /// <summary>Every collider that overlaps a ball, in the order the simulation holds them.</summary>

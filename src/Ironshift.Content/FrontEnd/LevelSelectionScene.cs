@@ -65,8 +65,6 @@ public static class LevelSelectionScene
             cover.panels = [overlay, loading.image];
             cover.covered = group;
         }
-        var backCover = coverHost.AddComponent<PanelCover>();
-        backCover.panels = [loading.image];
-        backCover.covered = Group(canvas.Find("BackButton")!.gameObject);
+        Cover(coverHost, canvas.Find("BackButton")!.gameObject, loading.image);
     }
 }

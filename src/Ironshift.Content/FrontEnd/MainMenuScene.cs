@@ -74,29 +74,11 @@ public static class MainMenuScene
         Button(consentDialog, "AcceptButton", "I accept", Bottom, new(-170f, 36f), new(280f, 60f), consent.Iaccept, KeyCode.Return, GoColor);
         Button(consentDialog, "NotNowButton", "Not now", Bottom, new(170f, 36f), new(280f, 60f), consent.NotNowbtn, KeyCode.Escape);
 
-        var cover = new GameObject("MenuCover").AddComponent<PanelCover>();
-        cover.panels = [consent.Panel, menu.exit, menu.HowToGUI, menu.LoadingImage];
-        cover.covered = Group(buttons);
+        var covers = new GameObject("MenuCover");
+        Cover(covers, buttons, consent.Panel, menu.exit, menu.HowToGUI, menu.LoadingImage);
         // The quit panel's own buttons sit under the consent panel too.
-        var dialogCover = cover.gameObject.AddComponent<PanelCover>();
-        dialogCover.panels = [consent.Panel];
-        dialogCover.covered = Group(menu.exit);
-        var howToCover = cover.gameObject.AddComponent<PanelCover>();
-        howToCover.panels = [consent.Panel];
-        howToCover.covered = Group(menu.HowToGUI);
-    }
-
-    /// <summary>A shade over the screen with a centred dialog box (named "Dialog") holding a title
-    /// and a body text; hidden until its owner shows it.</summary>
-    internal static GameObject Dialog(Transform canvas, string name, string title, string body, Vector2 size)
-    {
-        var shade = Fill(canvas, name, Shade);
-        var box = Box(shade.transform, "Dialog", Center, Vector2.Zero, size, PanelColor);
-        Box(box.transform, "AccentBar", Top, Vector2.Zero, new(size.X, 8f), Accent, false);
-        Label(box.transform, "Title", title, Top, new(0f, -24f), new(size.X - 60f, 56f), 38, TextAnchor.MiddleCenter, Accent, true);
-        Label(box.transform, "Body", body, Top, new(0f, -92f), new(size.X - 80f, size.Y - 190f), 24, TextAnchor.UpperCenter);
-        shade.SetActive(false);
-        return shade;
+        Cover(covers, menu.exit, consent.Panel);
+        Cover(covers, menu.HowToGUI, consent.Panel);
     }
 
     const string ConsentText =

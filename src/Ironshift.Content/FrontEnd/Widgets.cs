@@ -1,6 +1,7 @@
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
+using Ironshift.Game.Flow;
 
 namespace Ironshift.Content.FrontEnd;
 
@@ -97,6 +98,29 @@ public static class Widgets
 
     /// <summary>A group over <paramref name="obj"/>'s controls, for a <c>PanelCover</c>.</summary>
     public static CanvasGroup Group(GameObject obj) => obj.GetComponent<CanvasGroup>() ?? obj.AddComponent<CanvasGroup>();
+
+    /// <summary>A shade over the screen with a centred dialog box (named "Dialog") holding a title
+    /// and a body text; hidden until its owner shows it.</summary>
+    public static GameObject Dialog(Transform canvas, string name, string title, string body, Vector2 size)
+    {
+        var shade = Fill(canvas, name, Shade);
+        var box = Box(shade.transform, "Dialog", Center, Vector2.Zero, size, PanelColor);
+        Box(box.transform, "AccentBar", Top, Vector2.Zero, new(size.X, 8f), Accent, false);
+        Label(box.transform, "Title", title, Top, new(0f, -24f), new(size.X - 60f, 56f), 38, TextAnchor.MiddleCenter, Accent, true);
+        Label(box.transform, "Body", body, Top, new(0f, -92f), new(size.X - 80f, size.Y - 190f), 24, TextAnchor.UpperCenter);
+        shade.SetActive(false);
+        return shade;
+    }
+
+    /// <summary>Adds to <paramref name="host"/> a cover that stops <paramref name="covered"/> taking
+    /// input while any of <paramref name="panels"/> is shown.</summary>
+    public static PanelCover Cover(GameObject host, GameObject covered, params GameObject[] panels)
+    {
+        var cover = host.AddComponent<PanelCover>();
+        cover.panels = panels;
+        cover.covered = Group(covered);
+        return cover;
+    }
 
     /// <summary>An empty rectangle filling its parent, to hold a screen's controls as one group.</summary>
     public static GameObject Layer(Transform parent, string name)

@@ -64,12 +64,12 @@ public static class GarageScene
         garage.SelectButton = Button(c, "SelectButton", "Select", Bottom, new(0f, 40f), new(300f, 70f), garage.SelectPlayer, KeyCode.Return, GoColor, 34).gameObject;
         Button(c, "BackButton", "Back", BottomLeft, new(40f, 40f), new(240f, 60f), garage.BacktoMenu, KeyCode.Escape);
 
-        garage.PurchaseGUI = MainMenuScene.Dialog(canvas, "PurchaseGUI", "Buy this robot-car?", "It is yours for good once bought.", new(620f, 300f));
+        garage.PurchaseGUI = Dialog(canvas, "PurchaseGUI", "Buy this robot-car?", "It is yours for good once bought.", new(620f, 300f));
         var buy = garage.PurchaseGUI.transform.Find("Dialog")!;
         Button(buy, "PurchaseYesButton", "Buy", Bottom, new(-150f, 34f), new(240f, 58f), garage.Yes, KeyCode.Return, GoColor);
         Button(buy, "PurchaseNoButton", "Cancel", Bottom, new(150f, 34f), new(240f, 58f), garage.No, KeyCode.Escape);
 
-        garage.InsufficientCashGUI = MainMenuScene.Dialog(canvas, "InsufficientCashGUI", "Not enough cash", "Win levels to earn 200$ each, then come back.", new(620f, 300f));
+        garage.InsufficientCashGUI = Dialog(canvas, "InsufficientCashGUI", "Not enough cash", "Win levels to earn 200$ each, then come back.", new(620f, 300f));
         var poor = garage.InsufficientCashGUI.transform.Find("Dialog")!;
         Button(poor, "InsufficientOkButton", "OK", Bottom, new(-150f, 34f), new(240f, 58f), garage.No, KeyCode.Return);
         Button(poor, "InsufficientBackButton", "Back", Bottom, new(150f, 34f), new(240f, 58f), garage.No, KeyCode.Escape);
@@ -78,8 +78,6 @@ public static class GarageScene
         garage.LoadingImage = loading.image;
         garage.LoadimgText = loading.text;
 
-        var cover = new GameObject("GarageCover").AddComponent<PanelCover>();
-        cover.panels = [garage.PurchaseGUI, garage.InsufficientCashGUI, loading.image];
-        cover.covered = Group(controls);
+        Cover(new GameObject("GarageCover"), controls, garage.PurchaseGUI, garage.InsufficientCashGUI, loading.image);
     }
 }

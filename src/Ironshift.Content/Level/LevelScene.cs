@@ -65,9 +65,9 @@ public static class LevelScene
         BuildModes(controller, hud, panels, robot, view);
 
         var covers = new GameObject("LevelCovers");
-        Cover(covers, hud.Layer, panels.Win, panels.Lose, panels.TimeUp, panels.Pause, panels.Exit, loading.image);
-        Cover(covers, panels.Layer, panels.Exit, loading.image);
-        Cover(covers, panels.Exit, loading.image);
+        Widgets.Cover(covers, hud.Layer, panels.Win, panels.Lose, panels.TimeUp, panels.Pause, panels.Exit, loading.image);
+        Widgets.Cover(covers, panels.Layer, panels.Exit, loading.image);
+        Widgets.Cover(covers, panels.Exit, loading.image);
 
         if (LevelLaunch.pendingPreview != LevelPreview.None)
         {
@@ -168,12 +168,5 @@ public static class LevelScene
         collider.height = 2.2f;
         robot.AddComponent<Rigidbody>().constraints = RigidbodyConstraints.FreezeRotation;
         return robot;
-    }
-
-    static void Cover(GameObject host, GameObject covered, params GameObject[] panels)
-    {
-        var cover = host.AddComponent<PanelCover>();
-        cover.panels = panels;
-        cover.covered = Widgets.Group(covered);
     }
 }

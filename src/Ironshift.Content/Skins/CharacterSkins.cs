@@ -1,3 +1,4 @@
+using Ironshift.Engine.Rendering;
 using Ironshift.Game.Flow;
 
 namespace Ironshift.Content.Skins;
@@ -32,37 +33,10 @@ public static class CharacterSkins
         skins.carmat3 = m.part3;
         skins.carmat4 = m.part4;
 
-        var s0 = SkinTextures.For(0);
-        skins.robotchrtext3 = s0.robot;
-        skins.car3text = s0.car;
-        skins.car3text1 = s0.part1;
-        skins.car3text2 = s0.part2;
-        skins.car3text3 = s0.part3;
-        skins.car3text4 = s0.part4;
-
-        var s1 = SkinTextures.For(1);
-        skins.robotchrtext = s1.robot;
-        skins.cartext = s1.car;
-        skins.cartext1 = s1.part1;
-        skins.cartext2 = s1.part2;
-        skins.cartext3 = s1.part3;
-        skins.cartext4 = s1.part4;
-
-        var s2 = SkinTextures.For(2);
-        skins.robotchrtext1 = s2.robot;
-        skins.car2text = s2.car;
-        skins.car2text1 = s2.part1;
-        skins.car2text2 = s2.part2;
-        skins.car2text3 = s2.part3;
-        skins.car2text4 = s2.part4;
-
-        var s3 = SkinTextures.For(3);
-        skins.robotchrtext4 = s3.robot;
-        skins.car4text = s3.car;
-        skins.car4text1 = s3.part1;
-        skins.car4text2 = s3.part2;
-        skins.car4text3 = s3.part3;
-        skins.car4text4 = s3.part4;
+        Put(SkinTextures.For(0), ref skins.robotchrtext3, ref skins.car3text, ref skins.car3text1, ref skins.car3text2, ref skins.car3text3, ref skins.car3text4);
+        Put(SkinTextures.For(1), ref skins.robotchrtext, ref skins.cartext, ref skins.cartext1, ref skins.cartext2, ref skins.cartext3, ref skins.cartext4);
+        Put(SkinTextures.For(2), ref skins.robotchrtext1, ref skins.car2text, ref skins.car2text1, ref skins.car2text2, ref skins.car2text3, ref skins.car2text4);
+        Put(SkinTextures.For(3), ref skins.robotchrtext4, ref skins.car4text, ref skins.car4text1, ref skins.car4text2, ref skins.car4text3, ref skins.car4text4);
     }
 
     /// <summary>Gives the garage the shared materials and the base set it puts back when it opens.</summary>
@@ -76,12 +50,17 @@ public static class CharacterSkins
         garage.carmat2 = m.part2;
         garage.carmat3 = m.part3;
         garage.carmat4 = m.part4;
-        var b = SkinTextures.For(SkinMaterials.BaseRobot);
-        garage.robotchrtext = b.robot;
-        garage.cartext = b.car;
-        garage.cartext1 = b.part1;
-        garage.cartext2 = b.part2;
-        garage.cartext3 = b.part3;
-        garage.cartext4 = b.part4;
+        Put(SkinTextures.For(SkinMaterials.BaseRobot), ref garage.robotchrtext, ref garage.cartext, ref garage.cartext1, ref garage.cartext2, ref garage.cartext3, ref garage.cartext4);
+    }
+
+    /// <summary>Copies one skin's six textures into a component's named field set, in material order.</summary>
+    static void Put(SkinTextureSet set, ref Texture2D robot, ref Texture2D car, ref Texture2D part1, ref Texture2D part2, ref Texture2D part3, ref Texture2D part4)
+    {
+        robot = set.robot;
+        car = set.car;
+        part1 = set.part1;
+        part2 = set.part2;
+        part3 = set.part3;
+        part4 = set.part4;
     }
 }

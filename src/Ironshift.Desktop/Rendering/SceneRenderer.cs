@@ -195,7 +195,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             var t = r.transform;
             if (slot.PoseVersion != t.poseVersion)
             {
-                var world = GpuMeshes.SizeMatrix(mesh) * t.localToWorldMatrix;
+                var localToWorld = t.localToWorldMatrix;
+                var world = GpuMeshes.SizeMatrix(mesh) * localToWorld;
                 bool mirrored = world.GetDeterminant() < 0f;
                 if (mirrored != slot.Mirrored)
                 {
@@ -204,7 +205,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 }
                 slot.Mirrored = mirrored;
                 slot.Transform = Matrix4x4.Transpose(world);
-                var localToWorld = t.localToWorldMatrix;
                 slot.Centre = Vector3.Transform(mesh.bounds.center, localToWorld);
                 float scale = MathF.Sqrt(MathF.Max(MathF.Max(
                     new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).LengthSquared(),

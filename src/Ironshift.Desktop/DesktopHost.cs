@@ -33,7 +33,9 @@ public static class DesktopHost
         typeof(DesktopHost).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
         ?? typeof(DesktopHost).Assembly.GetName().Version?.ToString() ?? "0";
 
-    /// <summary>Runs the program; returns the process exit code.</summary>
+    /// <summary>Runs the program; returns the process exit code: 0 when it ran and closed, 1 on
+    /// a fault, 2 for a bad command line (scene, data folder, input script, screenshot file),
+    /// 3 when no window could be opened, 4 when the screenshot could not be written at the end.</summary>
     public static int Run(HostOptions options)
     {
         using var log = HostLog.Open(StateFolder.Resolve(Environment.GetEnvironmentVariable));
@@ -49,6 +51,11 @@ public static class DesktopHost
                 log.Error(scriptError!);
                 return 2;
             }
+        }
+        if (options.ScreenshotPath is { } shotPath && ScreenCapture.CheckTarget(shotPath) is { } shotProblem)
+        {
+            log.Error(shotProblem);
+            return 2;
         }
 
         string dataFolder;
@@ -141,6 +148,7 @@ public static class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         bool showStats = false;
+        bool shotFailed = false;
         int frameNumber = 0;
         try
         {
@@ -168,7 +176,7 @@ public static class DesktopHost
                 var fade = RenderSettings.For(world).Fade;
                 if (fade.a > 0f) Raylib.DrawRectangle(0, 0, width, height, SceneRenderer.ToRaylib(fade, false));
                 if (showStats) DrawStats(renderer, width);
-                if (lastFrame && options.ScreenshotPath is { } shot) ScreenCapture.Save(shot, log);
+                if (lastFrame && options.ScreenshotPath is { } shot) shotFailed = !ScreenCapture.Save(shot, log);
                 Raylib.EndDrawing();
 
                 if (frameNumber == 1)
@@ -187,7 +195,7 @@ public static class DesktopHost
         }
         var s = renderer.Stats;
         log.Info(string.Create(CultureInfo.InvariantCulture, $"Ran {frameNumber} frames; last frame: {s.DrawCalls} draw calls, {s.Instances} instances, {s.Particles} particles"));
-        return 0;
+        return shotFailed ? 4 : 0;
     }
 
     static double SinceProcessStart()

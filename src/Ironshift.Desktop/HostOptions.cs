@@ -57,6 +57,8 @@ public sealed class HostOptions
                                (lines: "FRAME down X Y", "FRAME move X Y", "FRAME up X Y",
                                "FRAME press NAME", "FRAME release NAME", "FRAME key KEY";
                                X and Y in pixels from the top-left corner, NAME an object name)
+
+        Exit status: 0 done, 1 fault, 2 bad command line, 3 no window, 4 screenshot not written.
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>

@@ -12,13 +12,15 @@ namespace Ironshift.Desktop;
 /// <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c> (pixels from the window's top-left corner),
 /// <c>press NAME</c> and <c>release NAME</c> (the centre of the named widget),
 /// <c>key KEY</c> (a tap of an engine key name such as Space or F1). Blank lines and lines
-/// starting with # are skipped.</summary>
+/// starting with # are skipped. The log gets a line whenever the active scene changes, so a
+/// test can tell where its input led.</summary>
 public sealed class InputScript
 {
     readonly List<(int frame, string action, string[] args, int line)> steps;
     readonly ScriptedInput input = new();
     int next;
     Vector2 lastPointer;
+    string? lastScene;
 
     InputScript(List<(int, string, string[], int)> steps) => this.steps = steps;
 
@@ -81,6 +83,12 @@ public sealed class InputScript
     public void Feed(World world, int frame, int width, int height, HostLog log)
     {
         input.SetScreenSize(width, height);
+        string scene = world.Scenes.ActiveScene.name;
+        if (scene != lastScene)
+        {
+            log.Info($"Input script: scene '{scene}' at frame {frame.ToString(CultureInfo.InvariantCulture)}");
+            lastScene = scene;
+        }
         while (next < steps.Count && steps[next].frame <= frame)
         {
             var (_, action, args, line) = steps[next++];

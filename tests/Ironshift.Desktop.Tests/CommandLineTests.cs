@@ -40,4 +40,29 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("Sandbox", stderr, StringComparison.Ordinal);
         Assert.Single(Directory.GetFiles(Path.Combine(state, "logs"), "*.log"));
     }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("under a file")]
+    [InlineData("on a read-only file system")]
+    public void A_screenshot_that_cannot_be_written_stops_the_run_before_the_window(string where)
+    {
+        Directory.CreateDirectory(state);
+        string blocker = Path.Combine(state, "not-a-folder.txt");
+        File.WriteAllText(blocker, "x");
+        string shot = where switch
+        {
+            "a folder" => state,
+            "under a file" => Path.Combine(blocker, "shot.png"),
+            _ => "/proc/ironshift-test-shot.png",
+        };
+        if (where.StartsWith("on a read-only", StringComparison.Ordinal) && !OperatingSystem.IsLinux()) return;
+
+        // No display is needed: the check comes before the window, which would fail with 3.
+        var (code, _, stderr) = Run("--scene", "Sandbox", "--frames", "1", "--screenshot", shot, "--data-dir", Path.Combine(state, "data"));
+        Assert.Equal(2, code);
+        Assert.Contains("--screenshot:", stderr, StringComparison.Ordinal);
+        Assert.Contains(Path.GetFullPath(shot), stderr, StringComparison.Ordinal);
+        Assert.Equal("x", File.ReadAllText(blocker));
+    }
 }

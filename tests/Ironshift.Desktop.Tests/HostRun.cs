@@ -33,14 +33,18 @@ public sealed class HostRun
 
     /// <summary>Runs the sandbox for <paramref name="frames"/> frames and reads its screenshot.
     /// <paramref name="inputScript"/> lines are written to a file passed with --input-script.</summary>
-    public static HostRun Sandbox(string[] displayPrefix, int frames, IEnumerable<string>? inputScript = null, params string[] extraArgs)
+    public static HostRun Sandbox(string[] displayPrefix, int frames, IEnumerable<string>? inputScript = null, params string[] extraArgs) =>
+        Scene(displayPrefix, "Sandbox", frames, inputScript, extraArgs);
+
+    /// <summary>Runs <paramref name="scene"/> (a --scene value) as <see cref="Sandbox"/> runs the sandbox.</summary>
+    public static HostRun Scene(string[] displayPrefix, string scene, int frames, IEnumerable<string>? inputScript = null, params string[] extraArgs)
     {
         string folder = Path.Combine(Path.GetTempPath(), "ironshift-desktop-test-" + Path.GetRandomFileName());
         Directory.CreateDirectory(folder);
         string shot = Path.Combine(folder, "shot.png");
         var args = new List<string>
         {
-            "--scene", "Sandbox", "--windowed", $"{Width}x{Height}", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--scene", scene, "--windowed", $"{Width}x{Height}", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"),
             "--no-msaa", "--no-audio", "--fixed-step", "--seed", "7",
         };

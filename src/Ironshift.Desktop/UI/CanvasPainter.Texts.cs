@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Maths;
 using Ironshift.Engine.UI;
 
 namespace Ironshift.Desktop.UI;

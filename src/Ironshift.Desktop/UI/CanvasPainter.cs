@@ -6,7 +6,7 @@ using Raylib_cs;
 using Color = Raylib_cs.Color;
 using EngineColor = Ironshift.Engine.Rendering.Color;
 using Image = Ironshift.Engine.UI.Image;
-using Rect = Ironshift.Engine.UI.Rect;
+using Rect = Ironshift.Engine.Maths.Rect;
 
 namespace Ironshift.Desktop.UI;
 
@@ -190,7 +190,7 @@ public sealed unsafe partial class CanvasPainter : IDisposable
         textures.Sweep(frame);
         staleLayouts.Clear();
         foreach (var (text, layout) in layouts)
-            if (text.destroyed || frame - layout.LastUsed > 600) staleLayouts.Add(text);
+            if (!EngineObject.IsAlive(text) || frame - layout.LastUsed > 600) staleLayouts.Add(text);
         foreach (var text in staleLayouts) layouts.Remove(text);
     }
 

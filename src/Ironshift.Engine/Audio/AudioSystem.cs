@@ -7,7 +7,9 @@ namespace Ironshift.Engine.Audio;
 /// the frame's unscaled time times the source's pitch, so a sound runs out after its length
 /// whether or not a device plays it and keeps going while the game is paused by time scale;
 /// only the global pause (<see cref="AudioListener.pause"/>) or the source's own Pause hold it.
-/// The desktop back end reads <see cref="Voices"/> after each frame and mirrors them.</summary>
+/// A sound back end (the desktop host's) reads <see cref="Voices"/> after each frame and
+/// mirrors them on its device at <see cref="EffectiveVolume"/>, holding those that
+/// <see cref="IsHeld"/>; it never changes them.</summary>
 public sealed class AudioSystem : IWorldSystem
 {
     readonly World world;
@@ -54,12 +56,13 @@ public sealed class AudioSystem : IWorldSystem
     /// <summary>Enabled sources on active objects, in the order they were switched on.</summary>
     public IReadOnlyList<AudioSource> Sources => sources;
 
-    internal IReadOnlyList<AudioVoice> Voices => voices;
+    /// <summary>The voices sounding or held now, oldest first; ended ones leave with the next frame.</summary>
+    public IReadOnlyList<AudioVoice> Voices => voices;
 
     public float GroupVolume(AudioGroup group) => group == AudioGroup.Music ? music : effects;
 
     /// <summary>The loudness a voice should have on the device now.</summary>
-    internal float EffectiveVolume(AudioVoice voice)
+    public float EffectiveVolume(AudioVoice voice)
     {
         var s = voice.source;
         if (s.mute) return 0f;
@@ -67,7 +70,7 @@ public sealed class AudioSystem : IWorldSystem
     }
 
     /// <summary>Whether a voice is held still (the source's Pause, or the global pause).</summary>
-    internal bool IsHeld(AudioVoice voice) => voice.source.paused || (pause && !voice.source.ignoreListenerPause);
+    public bool IsHeld(AudioVoice voice) => voice.source.paused || (pause && !voice.source.ignoreListenerPause);
 
     internal void Register(AudioSource source)
     {

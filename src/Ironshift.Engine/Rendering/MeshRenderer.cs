@@ -17,8 +17,9 @@ public sealed class MeshRenderer : Behaviour, IOnEnable, IOnDisable
     RenderRegistry? registry;
     internal int registryIndex = -1;
 
-    /// <summary>Host-side drawing state for this renderer (the host's batch slot).</summary>
-    internal object? hostSlot;
+    /// <summary>What the drawing host keeps for this renderer between frames (its uploaded
+    /// mesh and draw groups). The engine and the game never read or set it; headless it stays null.</summary>
+    public object? hostSlot { get; set; }
 
     public Mesh? mesh
     {

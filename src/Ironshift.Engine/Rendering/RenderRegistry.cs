@@ -4,7 +4,9 @@ namespace Ironshift.Engine.Rendering;
 
 /// <summary>The world's live drawing components (enabled, on active objects), kept as they
 /// switch on and off so the host never searches the scene. Lists are unordered: removal moves
-/// the last entry into the gap.</summary>
+/// the last entry into the gap. A drawing host reads them after each frame, with
+/// <see cref="RenderSettings"/> and the particle simulation's systems, and keeps its own
+/// state for a renderer in <see cref="MeshRenderer.hostSlot"/>; it changes nothing else.</summary>
 public sealed class RenderRegistry : IWorldSystem
 {
     readonly List<MeshRenderer> meshRenderers = new(256);

@@ -11,15 +11,22 @@ public sealed partial class EventSystem
     int layerCount;
     int collectStamp;
 
-    /// <summary>The layers collected by the last pass, bottom first.</summary>
-    internal int LayerCount => layerCount;
+    /// <summary>How many layers the last pass collected.</summary>
+    public int LayerCount => layerCount;
 
-    internal UILayer LayerAt(int index) => layers[index];
+    /// <summary>A layer collected by the last pass, bottom first (index 0 is drawn first).</summary>
+    public UILayer LayerAt(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, layerCount);
+        return layers[index];
+    }
 
-    /// <summary>Walks every shown canvas and lays out its widgets: run before routing and again by
-    /// the painter after the frame, so both see the interface as it stands. Nothing that did not
-    /// change is recomputed, and nothing is allocated once the lists have grown.</summary>
-    internal void Collect()
+    /// <summary>Walks every shown canvas and lays out its widgets: the world runs it before
+    /// routing the pointer, and a painter runs it again after the frame, so both see the
+    /// interface as it stands; the layers then hold what to draw. Nothing that did not change
+    /// is recomputed, and nothing is allocated once the lists have grown.</summary>
+    public void Collect()
     {
         ClearLayers();
         unchecked { collectStamp++; }

@@ -59,8 +59,8 @@ public abstract class Graphic : Behaviour, IAwake
     }
 
     /// <summary>The same as <see cref="drawColor"/> with the groups' opacity found by the last
-    /// pass over the canvases (the painter's fast path).</summary>
-    internal Color PassColor()
+    /// pass over the canvases (<see cref="EventSystem.Collect"/>): what a painter draws with.</summary>
+    public Color PassColor()
     {
         var c = tint;
         var control = ControlTinting();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Maths;
 using Ironshift.Engine.Rendering;
-using Ironshift.Engine.UI;
 using Ironshift.Testing;
 
 namespace Ironshift.Engine.Tests.Rendering;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Engine.UI;
+namespace Ironshift.Engine.Maths;
 
 /// <summary>An axis-aligned rectangle: x and y are its minimum corner (the bottom-left in screen
 /// and canvas coordinates, which grow upward), width and height its size.</summary>

@@ -91,15 +91,21 @@ public static class DesktopHost
         audioSettings.musicVolume = settings.MusicVolume;
         audioSettings.effectsVolume = settings.EffectsVolume;
 
-        SceneCatalog.RegisterAll(world.Scenes);
-        string scene = options.Scene ?? world.Scenes.NameOf(0);
+        string? scene = options.Scene;
+        LevelLaunch? applied = null;
         // "Level:MODE:LEVEL[:PANEL]" opens the level scene at a chosen mode and level for development.
-        if (LevelLaunch.TryParse(scene, out var launch, out var launchError)) scene = launch.Apply().SceneName;
+        if (LevelLaunch.TryParse(scene, out var launch, out var launchError))
+        {
+            applied = launch.Apply();
+            scene = applied.Value.SceneName;
+        }
         else if (launchError is not null)
         {
             log.Error("--scene: " + launchError);
             return 2;
         }
+        SceneCatalog.RegisterAll(world.Scenes, applied);
+        scene ??= world.Scenes.NameOf(0);
         if (world.Scenes.IndexOf(scene) < 0)
         {
             var names = Enumerable.Range(0, world.Scenes.Count).Select(world.Scenes.NameOf);

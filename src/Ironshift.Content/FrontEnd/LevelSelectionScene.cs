@@ -2,6 +2,7 @@ using Ironshift.Engine.Input;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.FrontEnd;
 using Ironshift.Game.Shared;
 using static Ironshift.Content.FrontEnd.Widgets;
 

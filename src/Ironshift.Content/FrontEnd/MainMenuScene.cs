@@ -2,7 +2,7 @@ using Ironshift.Content.Garage;
 using Ironshift.Content.Models;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
-using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.FrontEnd;
 using Ironshift.Game.Platform.Settings;
 using static Ironshift.Content.FrontEnd.Widgets;
 
@@ -86,11 +86,12 @@ public static class MainMenuScene
         "With your permission adverts may be chosen to suit you. " +
         "You can play either way; \"Not now\" asks again next time.";
 
+    // What a player can do in this build; each part of the game adds its own lines as it lands.
     const string HowToText =
-        "Choose a robot-car in the garage, then a mode and a level.\n\n" +
-        "On foot: W A S D walk, Space jumps, H punches.\n" +
-        "T transforms between robot and car.\n" +
-        "In the car: W A S D drive, F fires torpedoes, R sprays water.\n" +
-        "Esc pauses. F1 lists the keys of every screen.\n\n" +
-        "Win levels to earn cash and unlock the next one.";
+        "Pick a robot-car in the garage: Left and Right show them, Enter buys or selects.\n" +
+        "Then choose a mode and a level; the objective screen says what the level asks.\n\n" +
+        "The levels are stand-in arenas for now: the robot-car stands ready\n" +
+        "but cannot move yet, and on timed levels the clock runs out.\n" +
+        "Esc pauses; from the pause panel you can restart (R) or leave (M).\n\n" +
+        "F1 lists the keys of every screen.";
 }

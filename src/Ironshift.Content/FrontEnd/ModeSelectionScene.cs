@@ -1,6 +1,6 @@
 using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
-using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.FrontEnd;
 using static Ironshift.Content.FrontEnd.Widgets;
 
 namespace Ironshift.Content.FrontEnd;

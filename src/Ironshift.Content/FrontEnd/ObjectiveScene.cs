@@ -1,6 +1,7 @@
 using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.FrontEnd;
 using Ironshift.Game.Shared;
 using static Ironshift.Content.FrontEnd.Widgets;
 
@@ -8,7 +9,8 @@ namespace Ironshift.Content.FrontEnd;
 
 /// <summary>Builds the objective screen (build index 4): one objective list per mode, each an
 /// <see cref="objectivemanager"/> with its ten texts; the list of the stored mode is switched on
-/// and shows the chosen level's objective. Enter starts the level, Esc goes back.</summary>
+/// and shows the chosen level's objective. Enter starts the level, Esc goes back. Opened without a
+/// mode and level chosen, it says so and Start is switched off.</summary>
 public static class ObjectiveScene
 {
     public const string Name = "Objective";
@@ -47,7 +49,8 @@ public static class ObjectiveScene
         switcher.modeObjectives = lists;
 
         // The buttons act through the list that is on; the others stay off.
-        Button(canvas, "OkButton", "Start", Bottom, new(160f, 60f), new(280f, 66f), () => Shown(lists)?.oktbn(), KeyCode.Return, GoColor, 32);
+        var start = Button(canvas, "OkButton", "Start", Bottom, new(160f, 60f), new(280f, 66f), () => Shown(lists)?.oktbn(), KeyCode.Return, GoColor, 32);
+        start.interactable = objectivemanager.CanStart;   // without a mode and level there is nothing to start
         Button(canvas, "BackButton", "Back", Bottom, new(-160f, 60f), new(280f, 66f), () => Shown(lists)?.backbtn(), KeyCode.Escape);
     }
 

@@ -1,7 +1,7 @@
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
-using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.FrontEnd;
 
 namespace Ironshift.Content.FrontEnd;
 

@@ -1,10 +1,12 @@
 using Ironshift.Content.FrontEnd;
 using Ironshift.Content.Models;
 using Ironshift.Content.Skins;
+using Ironshift.Engine.Animation;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
-using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.FrontEnd;
+using Ironshift.Game.Flow.Garage;
 using static Ironshift.Content.FrontEnd.Widgets;
 
 namespace Ironshift.Content.Garage;
@@ -24,7 +26,9 @@ public static class GarageScene
 
         var stand = new GameObject("DisplayStand");
         stand.transform.localEulerAngles = new(0f, -30f, 0f);
-        stand.AddComponent<ShowroomTurntable>();
+        var turn = stand.AddComponent<Animation>();   // the stand turns slowly, in game time
+        turn.motion = ProceduralMotion.Spin;
+        turn.speed = 20f;
         var garage = new GameObject("GarageManager").AddComponent<PlayerSelectionTranformation>();
         int n = RobotCarModels.Count;
         garage.Transformer = new GameObject[n];

@@ -2,6 +2,7 @@ using Ironshift.Engine.Input;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.Level;
 using Ironshift.Game.Platform.Character;
 using static Ironshift.Content.FrontEnd.Widgets;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.Level;
 using Ironshift.Game.Shared;
 
 namespace Ironshift.Content.Level;
@@ -15,9 +16,6 @@ namespace Ironshift.Content.Level;
 /// cash and unlocks nothing, so looking at the win panel never changes the player's progress.</summary>
 public readonly record struct LevelLaunch(int Mode, int Level, LevelPreview Preview)
 {
-    /// <summary>The panel the next level scene build brings up; consumed by that build.</summary>
-    internal static LevelPreview pendingPreview;
-
     public const string Form = "Level[:MODE[:LEVEL[:PANEL]]] (MODE 1-4 or fight/stunt/garbage/flying, LEVEL 1-10, PANEL win/lose/pause/exit/timeup)";
 
     /// <summary>The scene the host loads after <see cref="Apply()"/>.</summary>
@@ -58,8 +56,10 @@ public readonly record struct LevelLaunch(int Mode, int Level, LevelPreview Prev
         return true;
     }
 
-    /// <summary>Sets "Mode" and the level number (0 keeps the stored one when it is usable) and
-    /// arms the preview; the host then loads <see cref="SceneName"/>. Returns the launch as applied.</summary>
+    /// <summary>Sets "Mode" and the level number (0 keeps the stored one when it is usable); the
+    /// host then registers the scenes with this launch (<see cref="SceneCatalog.RegisterAll"/>, so
+    /// the first build of the level scene brings up <see cref="Preview"/>) and loads
+    /// <see cref="SceneName"/>. Returns the launch as applied.</summary>
     public LevelLaunch Apply()
     {
         int mode = GameModes.IsMode(Mode) ? Mode : PlayerPrefs.GetInt(ProgressKeys.Mode);
@@ -68,7 +68,6 @@ public readonly record struct LevelLaunch(int Mode, int Level, LevelPreview Prev
         if (!GameModes.IsLevel(level)) level = 1;
         PlayerPrefs.SetInt(ProgressKeys.Mode, mode);
         LevelSelectionManager.levelnumber = level;
-        pendingPreview = Preview;
         return this with { Mode = mode, Level = level };
     }
 

@@ -1,6 +1,7 @@
 using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.Level;
 using static Ironshift.Content.FrontEnd.Widgets;
 
 namespace Ironshift.Content.Level;
@@ -12,7 +13,8 @@ namespace Ironshift.Content.Level;
 /// win (Next [Enter], Restart [R], Menu [Esc]; no Next on level 10), lose and time up (Restart
 /// [Enter], Menu [Esc]), pause (Resume [Esc], Restart [R], Menu [M]) and the leave confirmation
 /// (Leave [Enter], Stay [Esc]). The leave confirmation is built after the others, so it opens
-/// over whichever panel asked for it.</summary>
+/// over whichever panel asked for it. A scene entered without a playable mode and level shows
+/// "Nothing to play" with its way back to the main menu [Enter].</summary>
 public static class LevelPanels
 {
     static readonly Vector2 ButtonSize = new(200f, 60f);
@@ -63,7 +65,15 @@ public static class LevelPanels
         Button(exitBox, "YesButton", "Leave", Bottom, new(-125f, 36f), ButtonSize, controller.Yes, KeyCode.Return, DangerColor);
         Button(exitBox, "NoButton", "Stay", Bottom, new(125f, 36f), ButtonSize, controller.No, KeyCode.Escape);
 
-        return new LevelPanelParts(layer, win, lose, timeUp, pause, exit);
+        var noLevel = Dialog(panels, "NoLevelGUI", "Nothing to play", DangerColor, out var noLevelBox);
+        Line(noLevelBox, "NoLevelHint", -110f, 26, TextColor).text = "This level cannot be played.";
+        var noLevelDetail = Line(noLevelBox, "NoLevelDetail", -160f, 24, DimText);
+        Button(noLevelBox, "NoLevelMenuButton", "Main menu", Bottom, new(0f, 36f), new(260f, 60f), controller.Yes, KeyCode.Return, GoColor);
+        var guard = layer.AddComponent<LevelEntryGuard>();
+        guard.message = noLevel;
+        guard.detail = noLevelDetail;
+
+        return new LevelPanelParts(layer, win, lose, timeUp, pause, exit, noLevel);
     }
 
     /// <summary>A hidden shade with a dialog box, its accent bar and its title.</summary>

@@ -6,6 +6,7 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.Level;
 using Ironshift.Game.Platform.Character;
 using Ironshift.Game.Shared;
 
@@ -29,7 +30,11 @@ public static class LevelScene
     /// <summary>Where the robot stands when the level starts.</summary>
     public static readonly Vector3 RobotStart = new(0f, 1.1f, -4f);
 
-    public static void Build()
+    public static void Build() => Build(LevelPreview.None);
+
+    /// <summary>Builds the level scene; <paramref name="preview"/> brings up one of its panels
+    /// after the first frames (development screenshots).</summary>
+    public static void Build(LevelPreview preview)
     {
         int mode = PlayerPrefs.GetInt(ProgressKeys.Mode);
         int level = LevelSelectionManager.levelnumber;
@@ -51,7 +56,7 @@ public static class LevelScene
         controller.PlayerHealth = health;
 
         var canvas = Widgets.Canvas("LevelCanvas").transform;
-        var hud = LevelHud.Build(canvas, controller, health, Heading(mode, level));
+        var hud = LevelHud.Build(canvas, controller, health, GameModes.Heading(mode, level));
         var panels = LevelPanels.Build(canvas, controller);
         var loading = LoadingScreen.Build(canvas, "LoadingImage", "LoadingText");
         controller.LevelCompleteGUI = panels.Win;
@@ -65,23 +70,18 @@ public static class LevelScene
         BuildModes(controller, hud, panels, robot, view);
 
         var covers = new GameObject("LevelCovers");
-        Widgets.Cover(covers, hud.Layer, panels.Win, panels.Lose, panels.TimeUp, panels.Pause, panels.Exit, loading.image);
+        Widgets.Cover(covers, hud.Layer, panels.Win, panels.Lose, panels.TimeUp, panels.Pause, panels.Exit, panels.NoLevel, loading.image);
         Widgets.Cover(covers, panels.Layer, panels.Exit, loading.image);
         Widgets.Cover(covers, panels.Exit, loading.image);
 
-        if (LevelLaunch.pendingPreview != LevelPreview.None)
+        if (preview != LevelPreview.None)
         {
             var director = new GameObject("LevelPreview").AddComponent<LevelPreviewDirector>();
-            director.preview = LevelLaunch.pendingPreview;
+            director.preview = preview;
             director.controller = controller;
             director.timeUp = panels.TimeUp;
-            LevelLaunch.pendingPreview = LevelPreview.None;
         }
     }
-
-    /// <summary>"Fight - Level 7", or the mode alone before a level is chosen.</summary>
-    public static string Heading(int mode, int level) =>
-        GameModes.IsLevel(level) ? $"{GameModes.Name(mode)} - Level {level}" : GameModes.Name(mode);
 
     /// <summary>The name of a level child: "FightLevel7".</summary>
     public static string LevelChildName(int mode, int level) => $"{GameModes.Name(mode)}Level{level}";
@@ -116,7 +116,7 @@ public static class LevelScene
             {
                 var child = ModelParts.Pivot(manager.transform, LevelChildName(mode, level), Vector3.Zero);
                 child.SetActive(false);
-                child.AddComponent<LevelGoal>().enemyTarget = LevelGoals.EnemyTarget(mode, level);
+                LevelGoal.AddTo(child, mode, level);
                 float limit = LevelTimers.TimeLimit(level);
                 if (limit > 0f)
                 {
@@ -152,7 +152,7 @@ public static class LevelScene
 
     /// <summary>A stand-in for the robot: a body the character kit keeps the health of, with a
     /// rigid body for the timer to freeze, dressed as the robot-car chosen in the garage. Its
-    /// parts wear the shared skin materials, which the level's <see cref="charactermanager"/>
+    /// parts wear the shared skin materials, which the level's <see cref="Ironshift.Game.Flow.Garage.charactermanager"/>
     /// fills with the chosen robot's textures before the first frame.</summary>
     static GameObject BuildRobot()
     {

@@ -1,3 +1,4 @@
+using Ironshift.Engine.Animation;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
@@ -173,7 +174,9 @@ public static class SandboxScene
         var stand = new GameObject("Turntable");
         stand.transform.position = new Vector3(1.8f, 0f, 2f);
         stand.transform.eulerAngles = new Vector3(0f, 200f, 0f);
-        stand.AddComponent<SandboxTurntable>().degreesPerSecond = 15f;
+        var turn = stand.AddComponent<Animation>();
+        turn.motion = ProceduralMotion.Spin;
+        turn.speed = 15f;
         SandboxModels.Part(stand, "TurntableBase", Mesh.Cylinder(3.6f, 0.1f), new Material("Turntable", new Color(0.35f, 0.35f, 0.38f)), new Vector3(0f, 0.05f, 0f));
         var robot = SandboxModels.Robot(Vector3.Zero, 0f);
         robot.transform.SetParent(stand.transform, false);

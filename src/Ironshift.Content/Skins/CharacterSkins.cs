@@ -1,5 +1,5 @@
 using Ironshift.Engine.Rendering;
-using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.Garage;
 
 namespace Ironshift.Content.Skins;
 

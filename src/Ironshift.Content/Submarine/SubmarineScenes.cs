@@ -1,7 +1,7 @@
 using Ironshift.Content.FrontEnd;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
-using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.FrontEnd;
 using Ironshift.Game.Shared;
 using static Ironshift.Content.FrontEnd.Widgets;
 

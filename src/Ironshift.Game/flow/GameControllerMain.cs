@@ -1,4 +1,5 @@
 using Ironshift.Engine.Audio;
+using Ironshift.Game.Flow.Level;
 using Ironshift.Game.Platform.Ads;
 using Ironshift.Game.Platform.Character;
 using Ironshift.Game.Shared;
@@ -68,6 +69,8 @@ public sealed class GameControllerMain : Behaviour, IStart, IUpdate
 
         int level = LevelSelectionManager.levelnumber;
         if (level == 3 || level == 4 || level == 6) return;
+        // A scene entered without a playable mode and level has nothing to judge.
+        if (!LevelEntryGuard.ChosenIsPlayable) return;
 
         if (PlayerHealth.currentHealth <= 0f && !IsGameOver) Wait();
         // IsGameOver is read again, so health and car failing together start one loss.
@@ -88,10 +91,16 @@ public sealed class GameControllerMain : Behaviour, IStart, IUpdate
     }
 
     /// <summary>Unlocks the next level (not past level 10, not on a replay), freezes play, loops
-    /// the win jingle, shows the win panel and pays the reward. Coin levels and checkpoint
-    /// courses call it directly, without the 2 s wait.</summary>
+    /// the win jingle, pays the reward and shows the win panel. Coin levels and checkpoint
+    /// courses call it directly, without the 2 s wait. Outside a playable mode and level there is
+    /// nothing to win: it pays nothing and unlocks nothing.</summary>
     public void LevelComplete()
     {
+        if (!LevelEntryGuard.ChosenIsPlayable)
+        {
+            Debug.Log("No playable mode and level: the level is not completed, nothing is paid or unlocked");
+            return;
+        }
         int level = LevelSelectionManager.levelnumber;
         int unlocked = PlayerPrefs.GetInt(ProgressKeys.LevelRequested);
         if (level > unlocked && level != GameModes.LevelCount) PlayerPrefs.SetInt(ProgressKeys.LevelRequested, unlocked + 1);
@@ -99,8 +108,9 @@ public sealed class GameControllerMain : Behaviour, IStart, IUpdate
         BGMusic.clip = LevelCompleteClip;
         BGMusic.Play();
         BGMusic.loop = true;
-        LevelCompleteGUI.SetActive(true);
+        // Paid before the panel opens, so the panel shows the cash the player has now.
         PlayerPrefs.SetInt(ProgressKeys.PlayerCash, PlayerPrefs.GetInt(ProgressKeys.PlayerCash) + LevelReward);
+        LevelCompleteGUI.SetActive(true);
     }
 
     void LevelLose()

@@ -14,6 +14,7 @@ public sealed class LMController : Behaviour, IStart
     void IStart.Start()
     {
         int mode = PlayerPrefs.GetInt(ProgressKeys.Mode);
+        if (!GameModes.IsMode(mode) || mode > AllMang.Length) return;
         AllMang[mode - 1].SetActive(true);
         if (mode == GameModes.Flying) minimapp.SetActive(false);
     }

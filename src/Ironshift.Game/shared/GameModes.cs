@@ -19,6 +19,17 @@ public static class GameModes
 
     public static bool IsLevel(int level) => level is >= 1 and <= LevelCount;
 
+    /// <summary>A mode and level the level scene can be played at.</summary>
+    public static bool IsPlayable(int mode, int level) => IsMode(mode) && IsLevel(level);
+
+    /// <summary>"Fight - Level 7", the mode's name alone when no level is chosen, or nothing
+    /// without a mode.</summary>
+    public static string Heading(int mode, int level)
+    {
+        if (!IsMode(mode)) return "";
+        return IsLevel(level) ? $"{Name(mode)} - Level {level.ToString(System.Globalization.CultureInfo.InvariantCulture)}" : Name(mode);
+    }
+
     /// <summary>The mode's name as the screens show it ("Fight" ...), or "None".</summary>
     public static string Name(int mode) => mode switch
     {

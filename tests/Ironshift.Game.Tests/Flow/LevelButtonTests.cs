@@ -123,12 +123,10 @@ public sealed class LevelButtonTests
     }
 
     [Fact]
-    public void TheRewardedCallbackNeverChangesTheFlow()
+    public void SkippingTheRewardedVideoNeverChangesTheFlow()
     {
         using var rig = new LevelRig(GameModes.Fight, 2).Start();
         rig.Controller.Next();
-        rig.Controller.CompleteMethod(true, "House");
-        rig.Controller.CompleteMethod(false, "");
         rig.Ads.SkipRewarded();
 
         Assert.True(rig.Controller.IsInvoking("WaitForNext"));

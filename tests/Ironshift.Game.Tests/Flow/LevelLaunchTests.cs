@@ -1,5 +1,7 @@
+using Ironshift.Content;
 using Ironshift.Content.Level;
 using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.Level;
 using Ironshift.Game.Shared;
 using Ironshift.Testing;
 
@@ -61,5 +63,29 @@ public sealed class LevelLaunchTests
         Assert.Equal((3, 8), (kept.Mode, kept.Level));
         Assert.Throws<ArgumentOutOfRangeException>(() => LevelLaunch.Apply(0, 1));
         Assert.Throws<ArgumentOutOfRangeException>(() => LevelLaunch.Apply(1, 11));
+    }
+
+    [Fact]
+    public void ThePreviewOfALaunchComesUpInTheFirstBuildOnlyAndInNoOtherWorld()
+    {
+        using (var harness = new GameHarness())
+        {
+            Assert.True(LevelLaunch.TryParse("Level:1:2:win", out var launch, out _));
+            SceneCatalog.RegisterAll(harness.World.Scenes, launch.Apply());
+            harness.Load(SceneNames.Level);
+            harness.Step(LevelPreviewDirector.SettleFrames + 1);
+            Assert.True(harness.Find("LevelCompleteGUI").activeSelf);
+
+            harness.Find<GameControllerMain>("GameController").Restart();
+            harness.StepSeconds(GameControllerMain.LeaveDelay + 0.5f);
+            Assert.False(harness.Find("LevelCompleteGUI").activeSelf);   // the restart plays the level
+        }
+
+        using var other = new GameHarness();
+        SceneCatalog.RegisterAll(other.World.Scenes);
+        LevelLaunch.Apply(1, 2);
+        other.Load(SceneNames.Level);
+        other.Step(LevelPreviewDirector.SettleFrames + 1);
+        Assert.False(other.Find("LevelCompleteGUI").activeSelf);
     }
 }

@@ -6,6 +6,7 @@ using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.Level;
 using Ironshift.Game.Platform.Ads;
 using Ironshift.Game.Platform.Character;
 using Ironshift.Game.Shared;
@@ -23,8 +24,8 @@ public sealed class LevelSceneTests
         public Scene(int mode, int level, LevelPreview preview = LevelPreview.None)
         {
             Harness = new GameHarness();
-            FrontEndScenes.Register(Harness.World.Scenes, LevelScene.Build);
-            LevelLaunch.Apply(mode, level, preview);
+            FrontEndScenes.Register(Harness.World.Scenes, () => LevelScene.Build(preview));
+            LevelLaunch.Apply(mode, level);
             Harness.Load(SceneNames.Level);
             Harness.Step();
         }
@@ -127,6 +128,52 @@ public sealed class LevelSceneTests
     }
 
     [Fact]
+    public void TheWinPanelShowsTheCashAfterTheReward()
+    {
+        using (var scene = new Scene(GameModes.Fight, 2))
+        {
+            PlayerPrefs.SetInt(ProgressKeys.PlayerCash, 300);
+            LevelRig.SetCounter(1);
+            scene.Harness.StepUntil(() => scene.Shown("LevelCompleteGUI"), scene.Harness.FramesFor(2.1f), "the win panel");
+            Assert.Equal("Cash  500 $", scene.Harness.Find<Text>("CashText").text);
+        }
+
+        // A coin level completes in the frame of its last coin, and the panel of that frame says so.
+        using var coins = new Scene(GameModes.Fight, 3);
+        PlayerPrefs.SetInt(ProgressKeys.PlayerCash, 500);
+        CoinTrigger.coin = LevelManager.CoinLevelTotal;
+        coins.Harness.Step();
+        Assert.True(coins.Shown("LevelCompleteGUI"));
+        Assert.Equal("Cash  700 $", coins.Harness.Find<Text>("CashText").text);
+    }
+
+    [Theory]
+    [InlineData(GameModes.None, 3)]
+    [InlineData(GameModes.Stunt, 0)]
+    [InlineData(5, 11)]
+    public void AnUnplayableModeOrLevelSaysSoPaysNothingAndLeadsBackToTheMenu(int mode, int level)
+    {
+        using var scene = new Scene(GameModes.Fight, 1);
+        PlayerPrefs.SetInt(ProgressKeys.Mode, mode);
+        LevelSelectionManager.levelnumber = level;
+        scene.Harness.Load(SceneNames.Level);
+        scene.Harness.Step();
+
+        Assert.True(scene.Shown("NoLevelGUI"));
+        Assert.Contains("Choose a mode and a level", scene.Harness.Find<Text>("NoLevelDetail").text, StringComparison.Ordinal);
+        Assert.Equal("", scene.Harness.Find<Text>("GoalText").text);
+        scene.Controller.LevelComplete();   // as a coin or course would call it
+        scene.Harness.StepSeconds(3f);
+        Assert.False(scene.Shown("LevelCompleteGUI"));
+        Assert.Equal(0, PlayerPrefs.GetInt(ProgressKeys.PlayerCash));
+        Assert.Equal(0, PlayerPrefs.GetInt(ProgressKeys.LevelRequested));
+        Assert.DoesNotContain(scene.Harness.LogLines, line => line.StartsWith("error", StringComparison.Ordinal) || line.StartsWith("warning", StringComparison.Ordinal));
+
+        scene.Harness.Tap(KeyCode.Return);
+        scene.Harness.StepUntil(() => scene.Harness.ActiveScene.name == SceneNames.MainMenu, scene.Harness.FramesFor(GameControllerMain.LeaveDelay + 0.1f), "the main menu");
+    }
+
+    [Fact]
     public void TheWinPanelOfLevelTenOffersNoNext()
     {
         using var scene = new Scene(GameModes.Fight, 10);
@@ -196,6 +243,21 @@ public sealed class LevelSceneTests
         Assert.Equal("Coins 0 / 4", coins.Harness.Find<Text>("GoalText").text);
         using var course = new Scene(GameModes.Flying, 2);
         Assert.Equal("Reach the last checkpoint", course.Harness.Find<Text>("GoalText").text);
+    }
+
+    [Theory]
+    [InlineData(GameModes.Fight, 1, "Fires 0 / 2", "Fires 1 / 2")]
+    [InlineData(GameModes.Fight, 4, "Fly through every ring", "Fly through every ring")]
+    [InlineData(GameModes.Garbage, 2, "Park the truck in both bays", "Parked!")]
+    [InlineData(GameModes.Garbage, 4, "Reach the last checkpoint", "Reach the last checkpoint")]
+    [InlineData(GameModes.Stunt, 5, "Reach the last checkpoint", "Reach the last checkpoint")]
+    public void TheGoalLineSpeaksOfTheLevelsOwnGoal(int mode, int level, string atStart, string afterOne)
+    {
+        using var scene = new Scene(mode, level);
+        Assert.Equal(atStart, scene.Harness.Find<Text>("GoalText").text);
+        LevelRig.SetCounter(1);
+        scene.Harness.Step();
+        Assert.Equal(afterOne, scene.Harness.Find<Text>("GoalText").text);
     }
 
     [Theory]

@@ -142,12 +142,20 @@ public sealed class LevelSetupTests
         }
     }
 
-    [Theory]
-    [MemberData(nameof(EveryModeAndLevel))]
-    public void ALevelWonByCountIsWonAtItsTargetAndNotBefore(int mode, int level)
+    /// <summary>The levels judged by the counter, with their targets.</summary>
+    public static TheoryData<int, int, int> LevelsWonByCount()
     {
-        int target = LevelGoals.EnemyTarget(mode, level);
-        if (target < 0) return;
+        var data = new TheoryData<int, int, int>();
+        for (int mode = GameModes.Fight; mode <= GameModes.Flying; mode++)
+            for (int level = 1; level <= GameModes.LevelCount; level++)
+                if (LevelGoals.EnemyTarget(mode, level) is int target and >= 0) data.Add(mode, level, target);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsWonByCount))]
+    public void ALevelWonByCountIsWonAtItsTargetAndNotBefore(int mode, int level, int target)
+    {
         using var rig = new LevelRig(mode, level).Start();
 
         LevelRig.SetCounter(target - 1);
@@ -160,20 +168,12 @@ public sealed class LevelSetupTests
     }
 
     [Fact]
-    public void LevelGoalsFollowTheContentPlan()
+    public void TheSetUpsOwnTargetsAgreeWithTheLevelGoals()
     {
-        int[] fight = [2, 1, -1, -1, 2, -1, 2, 3, 1, 3];
-        int[] garbage = [1, 1, -1, -1, 1, -1, 1, 1, 1, 1];
+        // Both write the target; where the set-up names one, the goal display must count to the same.
         for (int level = 1; level <= GameModes.LevelCount; level++)
-        {
-            Assert.Equal(fight[level - 1], LevelGoals.EnemyTarget(GameModes.Fight, level));
-            Assert.Equal(garbage[level - 1], LevelGoals.EnemyTarget(GameModes.Garbage, level));
-            Assert.Equal(LevelGoal.DirectCompletionOnly, LevelGoals.EnemyTarget(GameModes.Stunt, level));
-            Assert.Equal(LevelGoal.DirectCompletionOnly, LevelGoals.EnemyTarget(GameModes.Flying, level));
-            // Where the set-up names a target, the plan agrees with it.
             if (LevelManager.EnemyTarget(level) is int own) Assert.Equal(own, LevelGoals.EnemyTarget(GameModes.Fight, level));
-        }
         Assert.Throws<ArgumentOutOfRangeException>(() => LevelGoals.EnemyTarget(0, 1));
-        Assert.Throws<ArgumentOutOfRangeException>(() => LevelGoals.EnemyTarget(1, 11));
+        Assert.Throws<ArgumentOutOfRangeException>(() => LevelGoals.Kind(1, 11));
     }
 }

@@ -2,6 +2,8 @@ using Ironshift.Content.FrontEnd;
 using Ironshift.Content.Garage;
 using Ironshift.Content.Level;
 using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.FrontEnd;
+using Ironshift.Game.Flow.Garage;
 using Ironshift.Game.Platform.Ads;
 using Ironshift.Game.Shared;
 using Ironshift.Game.Tests.FrontEnd;

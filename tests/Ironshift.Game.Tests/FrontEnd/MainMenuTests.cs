@@ -1,6 +1,6 @@
 using Ironshift.Content.FrontEnd;
 using Ironshift.Engine.Input;
-using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.FrontEnd;
 using Ironshift.Game.Platform.Ads;
 using Ironshift.Game.Platform.Settings;
 using Ironshift.Game.Shared;

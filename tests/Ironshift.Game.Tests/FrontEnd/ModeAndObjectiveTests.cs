@@ -2,6 +2,7 @@ using Ironshift.Content.FrontEnd;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.FrontEnd;
 using Ironshift.Game.Shared;
 using Ironshift.Testing.UI;
 
@@ -65,12 +66,20 @@ public class ModeAndObjectiveTests
     }
 
     [Fact]
-    public void Without_a_level_choice_the_objective_screen_says_so()
+    public void Without_a_level_choice_the_objective_screen_says_so_and_start_does_nothing()
     {
         using var rig = new FrontEndRig();
         PlayerPrefs.SetInt(ProgressKeys.Mode, GameModes.Stunt);
         rig.Open(ObjectiveScene.Name);
         Assert.Equal(objectivemanager.NoLevelText, rig.Find<Text>("StuntObjectiveText").text);
+
+        rig.Harness.Tap(KeyCode.Return);
+        rig.Find<objectivemanager>("StuntObjectives").oktbn();
+        rig.Harness.Step(2);
+
+        Assert.Equal(ObjectiveScene.Name, rig.Scene.name);
+        Assert.False(rig.Shown("Loadingscreen"));
+        Assert.False(rig.Find<Button>("OkButton").IsInteractable());
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Ironshift.Content.Garage;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
-using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.Garage;
 using Ironshift.Game.Shared;
 using Ironshift.Game.Tests.FrontEnd;
 using Ironshift.Testing.UI;
@@ -88,6 +88,31 @@ public class GarageTests
         garage.Yes();
         Assert.Equal(100, PlayerPrefs.GetInt(ProgressKeys.PlayerCash));
         Assert.Equal(0, PlayerPrefs.GetInt(ProgressKeys.Player4Active));
+    }
+
+    [Theory]
+    [InlineData(1, 500)]
+    [InlineData(2, 1500)]
+    [InlineData(3, 2500)]
+    public void A_purchase_charges_that_robots_price_once_even_when_confirmed_again_a_frame_later(int index, int price)
+    {
+        // Enough cash for two purchases, so only the bought flag stops a second charge.
+        using var rig = Open((2 * price) + 100);
+        Show(rig, index);
+        rig.Harness.Tap(KeyCode.Return);   // Buy
+        Assert.True(rig.Shown("PurchaseGUI"));
+        var garage = Garage(rig);
+
+        garage.Yes();
+        rig.Harness.Step();
+        garage.Yes();
+        rig.Harness.Step(2);
+
+        Assert.Equal(price + 100, PlayerPrefs.GetInt(ProgressKeys.PlayerCash));
+        for (int robot = 1; robot <= 3; robot++)
+            Assert.Equal(robot == index ? 1 : 0, PlayerPrefs.GetInt(ProgressKeys.PlayerActive(robot)));
+        Assert.Equal($"{price + 100}$", CashText(rig));
+        Assert.Equal("0$", PriceText(rig));
     }
 
     [Fact]

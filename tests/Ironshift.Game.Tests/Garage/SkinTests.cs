@@ -3,6 +3,7 @@ using Ironshift.Content.Models;
 using Ironshift.Content.Skins;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.Garage;
 using Ironshift.Game.Shared;
 using Ironshift.Game.Tests.FrontEnd;
 using Ironshift.Testing;

@@ -1,6 +1,6 @@
 using Ironshift.Engine.Audio;
 
-namespace Ironshift.Game.Flow;
+namespace Ironshift.Game.Flow.FrontEnd;
 
 /// <summary>Plays the click of the object tagged "ButtonClick". A screen without that object (or
 /// without its audio source) is simply silent: a missing click never stops a button's work.</summary>

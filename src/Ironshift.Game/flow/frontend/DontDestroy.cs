@@ -1,4 +1,4 @@
-namespace Ironshift.Game.Flow;
+namespace Ironshift.Game.Flow.FrontEnd;
 
 /// <summary>Keeps its own object (a root object) alive across scene loads, before the first
 /// frame. The main menu builds its object at every visit: when an object of the same name is

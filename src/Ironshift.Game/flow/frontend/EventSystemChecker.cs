@@ -1,6 +1,6 @@
 using Ironshift.Engine.UI;
 
-namespace Ironshift.Game.Flow;
+namespace Ironshift.Game.Flow.FrontEnd;
 
 /// <summary>Makes sure every scene can be driven by pointer, touch and keyboard: before the first
 /// frame and after every scene load (it lives on a kept object) it starts the world's interface

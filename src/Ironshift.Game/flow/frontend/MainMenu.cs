@@ -1,7 +1,7 @@
 using Ironshift.Game.Platform.Settings;
 using Ironshift.Game.Shared;
 
-namespace Ironshift.Game.Flow;
+namespace Ironshift.Game.Flow.FrontEnd;
 
 /// <summary>The submarine game's menu buttons: dive, back to the main menu, quit, and the store
 /// page for feedback (an https address from the store settings).</summary>

@@ -2,7 +2,7 @@ using Ironshift.Engine.Audio;
 using Ironshift.Game.Platform.Ads;
 using Ironshift.Game.Platform.Settings;
 
-namespace Ironshift.Game.Flow;
+namespace Ironshift.Game.Flow.FrontEnd;
 
 /// <summary>The main menu: play (after 5 s behind the loading picture), the instructions panel,
 /// the store pages for more apps and rating, and quitting behind a confirmation panel. Before the

@@ -1,7 +1,7 @@
 using Ironshift.Game.Platform.Ads;
 using Ironshift.Game.Shared;
 
-namespace Ironshift.Game.Flow;
+namespace Ironshift.Game.Flow.FrontEnd;
 
 /// <summary>The consent panel of the main menu. It is shown at every visit until
 /// <see cref="Iaccept"/> has been pressed once ("Once" = 1).

@@ -1,6 +1,6 @@
 using Ironshift.Game.Shared;
 
-namespace Ironshift.Game.Flow;
+namespace Ironshift.Game.Flow.FrontEnd;
 
 /// <summary>The mode selection screen. Opening it clears "Mode", so a mode is always chosen
 /// again before the level selection; each mode button stores its mode and moves on at once.</summary>

@@ -1,6 +1,6 @@
 using Ironshift.Game.Shared;
 
-namespace Ironshift.Game.Flow;
+namespace Ironshift.Game.Flow.FrontEnd;
 
 /// <summary>Switches on the objective list of the stored mode ("Mode" 1 to 4 shows entry
 /// "Mode" − 1) and switches the others off, before the first frame. With no valid mode stored

@@ -1,6 +1,6 @@
 using Ironshift.Engine.UI;
 
-namespace Ironshift.Game.Flow;
+namespace Ironshift.Game.Flow.FrontEnd;
 
 /// <summary>Keeps the controls of a screen from being used while one of its panels covers them:
 /// while any of <see cref="panels"/> is shown, <see cref="covered"/> is not interactable, so

@@ -1,4 +1,4 @@
-namespace Ironshift.Game.Flow;
+namespace Ironshift.Game.Flow.FrontEnd;
 
 /// <summary>The main menu's way into the submarine game: loads the submarine game's menu by name.</summary>
 public sealed class SubmarineMenuLink : Behaviour

@@ -1,7 +1,8 @@
 using Ironshift.Engine.UI;
 using Ironshift.Game.Platform.Ads;
+using Ironshift.Game.Shared;
 
-namespace Ironshift.Game.Flow;
+namespace Ironshift.Game.Flow.FrontEnd;
 
 // The scenes bind to this exact class name, lower case and all.
 #pragma warning disable CS8981
@@ -20,14 +21,20 @@ public sealed class objectivemanager : Behaviour, IStart
     public Text objecttext = null!;
     public GameObject Loadingscreen = null!;
 
+    /// <summary>A mode and a level are chosen, so Start has a level to open.</summary>
+    public static bool CanStart => GameModes.IsPlayable(PlayerPrefs.GetInt(ProgressKeys.Mode), LevelSelectionManager.levelnumber);
+
     void IStart.Start()
     {
         int index = LevelSelectionManager.levelnumber - 1;
         objecttext.text = index >= 0 && index < objectives.Length ? objectives[index] : NoLevelText;
     }
 
+    /// <summary>Starts the chosen level; without a playable mode and level (the screen opened
+    /// without a choice) it does nothing.</summary>
     public void oktbn()
     {
+        if (!CanStart) return;
         Advertisements.HideBanner();
         Loadingscreen.SetActive(true);
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex + 1);

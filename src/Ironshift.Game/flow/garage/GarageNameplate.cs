@@ -2,7 +2,7 @@ using System.Globalization;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Shared;
 
-namespace Ironshift.Game.Flow;
+namespace Ironshift.Game.Flow.Garage;
 
 /// <summary>Names the robot-car the garage is showing and says whether it is owned, every frame.</summary>
 public sealed class GarageNameplate : Behaviour, IUpdate

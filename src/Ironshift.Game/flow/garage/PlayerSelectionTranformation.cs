@@ -1,9 +1,10 @@
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
+using Ironshift.Game.Flow.FrontEnd;
 using Ironshift.Game.Shared;
 
-namespace Ironshift.Game.Flow;
+namespace Ironshift.Game.Flow.Garage;
 
 /// <summary>The garage. It shows the four robot-cars one at a time in an endless preview that
 /// swaps the robot form and the car form every 2 s (the transformation sound plays 1 s before each

@@ -1,7 +1,7 @@
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Shared;
 
-namespace Ironshift.Game.Flow;
+namespace Ironshift.Game.Flow.Garage;
 
 // The scenes bind to this exact class name, lower case and all.
 #pragma warning disable CS8981

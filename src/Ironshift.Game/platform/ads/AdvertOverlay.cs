@@ -7,8 +7,9 @@ namespace Ironshift.Game.Platform.Ads;
 /// <summary>The house adverts as the player sees them, drawn by the game's own user interface on
 /// a canvas above every scene ("Adverts", kept across scene loads): the banner strip
 /// ("AdBanner"), the full-screen interstitial with its close button ("AdClose"), and the
-/// rewarded panel with its countdown and skip button ("AdSkip"). It only mirrors the state of
-/// its <see cref="HouseAdvertiser"/>.</summary>
+/// rewarded panel with its countdown and skip button ("AdSkip"); Esc, Enter and the pad's B work
+/// as those buttons while an advert is up. It only mirrors the state of its
+/// <see cref="HouseAdvertiser"/>.</summary>
 sealed class AdvertOverlay
 {
     /// <summary>Above every canvas of the game's scenes.</summary>
@@ -68,8 +69,8 @@ sealed class AdvertOverlay
         rewardedText.rectTransform.Place(new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(580f, 100f));
         countdown = Label(rewardCard, "AdCountdown", "", 30, Color.white, TextAnchor.MiddleCenter);
         countdown.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(400f, 50f));
-        var skip = ButtonWidget(rewardCard, "AdSkip", "Skip", kit.SkipRewarded);
-        RectTransform.Of(skip).Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(160f, 52f));
+        var skip = ButtonWidget(rewardCard, "AdSkip", "Skip  [Esc]", kit.SkipRewarded);
+        RectTransform.Of(skip).Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(200f, 52f));
     }
 
     public bool IsAlive => EngineObject.IsAlive(root);

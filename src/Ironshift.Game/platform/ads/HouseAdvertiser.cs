@@ -7,6 +7,10 @@ namespace Ironshift.Game.Platform.Ads;
 /// scale or the audio pause, and its panels are kept across scene loads, so the game's own
 /// delayed loads go ahead while an advert is up and a load never cuts an advert short. A
 /// callback is never called inside the call that showed its video; one that throws is logged.
+/// An interstitial or rewarded panel is modal: from the frame after it opens until it closes, no
+/// key or gamepad button reaches the game or the screens beneath (<see cref="AdvertInputGate"/>);
+/// Esc, Enter and the pad's B close the top one (a rewarded video closed that way is skipped),
+/// and the pointer reaches only the advert's own buttons.
 /// A rewarded video asked for while one is showing is answered "not watched" in the next frame.
 /// Showing an advert before <see cref="Initialize"/> initialises the kit first. The consent
 /// answer lives in the kit's own <see cref="ConsentStore"/>, opened on first use beside the
@@ -23,6 +27,7 @@ public sealed class HouseAdvertiser : IWorldSystem, IDisposable
     readonly List<Action<bool, string>> refused = new();
     ConsentStore? consent;
     AdvertOverlay? overlay;
+    AdvertInputGate? gate;
     Action<bool, string>? rewardedCallback;
     int rewardedShownFrame = -1;
 
@@ -143,6 +148,21 @@ public sealed class HouseAdvertiser : IWorldSystem, IDisposable
 
     public bool UserConsentWasSet() => Consent.WasSet;
 
+    /// <summary>An interstitial or rewarded panel is up and holds the keys.</summary>
+    public bool IsModal => InterstitialVisible || RewardedVisible;
+
+    void IWorldSystem.BeforeUpdate(float deltaTime)
+    {
+        int presses = gate?.TakeClosePresses() ?? 0;
+        for (int i = 0; i < presses; i++)
+        {
+            // The rewarded panel draws over the interstitial, so it goes first.
+            if (RewardedVisible) FinishRewarded(false);
+            else if (InterstitialVisible) CloseInterstitial();
+            else break;
+        }
+    }
+
     void IWorldSystem.AfterUpdate(float deltaTime)
     {
         if (refused.Count > 0)
@@ -186,9 +206,30 @@ public sealed class HouseAdvertiser : IWorldSystem, IDisposable
 
     void Refresh()
     {
+        HoldInput(IsModal);
         if (!BannerVisible && !InterstitialVisible && !RewardedVisible && overlay is null) return;
         if (overlay is null || !overlay.IsAlive) overlay = AdvertOverlay.Build(this);
         overlay.Show(this);
+    }
+
+    /// <summary>Puts the gate in front of the world's input source while an advert is modal and
+    /// hands the source back when it closes (the input state lets go of every held key at each
+    /// change, so nothing held before the advert drives the game under it or after it).</summary>
+    void HoldInput(bool hold)
+    {
+        var input = world.Input;
+        if (hold)
+        {
+            if (gate is not null && ReferenceEquals(input.Source, gate)) return;
+            if (input.Source is not { } source) return;
+            gate = new AdvertInputGate(source);
+            input.Source = gate;
+        }
+        else if (gate is not null)
+        {
+            if (ReferenceEquals(input.Source, gate)) input.Source = gate.Inner;
+            gate = null;
+        }
     }
 
     public void Dispose() => consent?.Dispose();

@@ -1,10 +1,7 @@
-using Ironshift.Game.Flow;
-
-namespace Ironshift.Content.Level;
+namespace Ironshift.Game.Flow.Level;
 
 /// <summary>Brings up one of the level's panels a few frames after the scene starts, the way play
-/// would leave it (see <see cref="LevelLaunch"/>), then switches itself off. It only shows: no
-/// reward, no unlock, no advert.</summary>
+/// would leave it, then switches itself off. It only shows: no reward, no unlock, no advert.</summary>
 public sealed class LevelPreviewDirector : Behaviour, IUpdate
 {
     /// <summary>Frames of ordinary play before the panel comes up.</summary>

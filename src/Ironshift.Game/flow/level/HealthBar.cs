@@ -1,7 +1,7 @@
 using Ironshift.Engine.UI;
 using Ironshift.Game.Platform.Character;
 
-namespace Ironshift.Content.Level;
+namespace Ironshift.Game.Flow.Level;
 
 /// <summary>The robot's health on the heads-up display: a bar filled by the share of health
 /// left, turning from green to red as it drains.</summary>

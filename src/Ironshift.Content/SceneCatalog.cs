@@ -26,5 +26,8 @@ public static class SceneCatalog
         Submarine.SubmarineScenes.Register(scenes);
         // Development scenes come after the game's own.
         scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        scenes.Register(TestScenes.RingCourseScene.Name, TestScenes.RingCourseScene.Build);
+        scenes.Register(TestScenes.ParkingCourseScene.Name, TestScenes.ParkingCourseScene.Build);
+        scenes.Register(TestScenes.FireDrillScene.Name, TestScenes.FireDrillScene.Build);
     }
 }

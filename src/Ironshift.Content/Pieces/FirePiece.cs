@@ -1,0 +1,81 @@
+using Ironshift.Engine.Particles;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Rendering;
+using Ironshift.Game.Shared;
+
+namespace Ironshift.Content.Pieces;
+
+/// <summary>A fire to put out: a pile of charred crates under rising flames (the fire's first
+/// particle effect), a flickering orange light, glowing embers and steam where the water
+/// lands. The object is tagged "Weapon" and has a solid collider the spray's particles strike,
+/// and carries its minimap mark. Water thins the flames until they go out; then the spray
+/// switches the object off.</summary>
+public static class FirePiece
+{
+    public static readonly Color FlameColour = new(1f, 0.55f, 0.1f, 1f);
+
+    public static GameObject Build(Transform? parent, string name, Vector3 position, bool burning = true)
+    {
+        var fire = PieceParts.Pivot(parent, name, position);
+        fire.tag = Tags.Weapon;
+        var box = fire.AddComponent<BoxCollider>();
+        box.size = new Vector3(2.6f, 2.2f, 2.6f);
+        box.center = new Vector3(0f, 1.1f, 0f);
+        fire.AddComponent<MapMark>();
+
+        // The flames come first among the fire's effects: the spray thins the first one it finds.
+        var flameObject = PieceParts.Pivot(fire.transform, name + "Flames", new Vector3(0f, 0.3f, 0f));
+        flameObject.transform.localEulerAngles = new Vector3(-90f, 0f, 0f); // the cone's +Z points up
+        var flames = flameObject.AddComponent<ParticleSystem>();
+        flames.shapeType = ParticleShapeType.Cone;
+        flames.rateOverTime = 90f;
+        flames.startLifetime = new ParticleRange(0.7f, 1.2f);
+        flames.startSpeed = new ParticleRange(2f, 3.5f);
+        flames.startSize = new ParticleRange(0.9f, 1.5f);
+        flames.endSizeMultiplier = 0.2f;
+        flames.startColor = new Color(1f, 0.8f, 0.2f, 1f);
+        flames.endColor = new Color(0.9f, 0.15f, 0.05f, 0.1f);
+        flames.gravityModifier = -0.2f;
+        flames.coneAngle = 18f;
+        flames.radius = 0.9f;
+        flames.simulationSpace = ParticleSimulationSpace.World;
+
+        var charred = new Material(name + "Charred", new Color(0.16f, 0.1f, 0.07f, 1f));
+        PieceParts.Part(fire.transform, name + "Crate1", Mesh.Box(1.1f, 0.9f, 1.1f), charred, new Vector3(-0.5f, 0.45f, 0.2f), new Vector3(0f, 20f, 0f));
+        PieceParts.Part(fire.transform, name + "Crate2", Mesh.Box(0.9f, 0.8f, 0.9f), charred, new Vector3(0.6f, 0.4f, -0.3f), new Vector3(0f, -15f, 0f));
+        PieceParts.Part(fire.transform, name + "Crate3", Mesh.Box(0.8f, 0.7f, 0.8f), charred, new Vector3(0.1f, 1.2f, 0f), new Vector3(0f, 40f, 0f));
+
+        var embers = PieceParts.Pivot(fire.transform, name + "Embers", new Vector3(0f, 0.8f, 0f));
+        var hot = new Material(name + "Ember", FlameColour) { emissionColor = FlameColour, lit = false };
+        PieceParts.Part(embers.transform, name + "Core", Mesh.Cone(1.6f, 2.2f), hot, new Vector3(0f, 0.6f, 0f));
+        PieceParts.Part(embers.transform, name + "CoreTip", Mesh.Cone(0.8f, 1.4f), new Material(name + "Tip", new Color(1f, 0.9f, 0.4f, 1f)) { emissionColor = new Color(1f, 0.85f, 0.3f, 1f), lit = false }, new Vector3(0.3f, 0.9f, 0.2f));
+
+        var lamp = PieceParts.Pivot(fire.transform, name + "Light", new Vector3(0f, 2f, 0f)).AddComponent<Light>();
+        lamp.type = LightType.Point;
+        lamp.color = FlameColour;
+        lamp.range = 12f;
+
+        var steamObject = PieceParts.Pivot(fire.transform, name + "Steam", new Vector3(0f, 1.2f, 0f));
+        steamObject.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
+        var steam = steamObject.AddComponent<ParticleSystem>();
+        steam.playOnAwake = false;
+        steam.startLifetime = new ParticleRange(0.8f, 1.4f);
+        steam.startSpeed = new ParticleRange(1f, 2f);
+        steam.startSize = new ParticleRange(0.4f, 0.8f);
+        steam.endSizeMultiplier = 2.5f;
+        steam.startColor = new Color(0.9f, 0.92f, 0.95f, 0.6f);
+        steam.endColor = new Color(0.9f, 0.92f, 0.95f, 0f);
+        steam.radius = 1f;
+        steam.coneAngle = 30f;
+        steam.maxParticles = 200;
+        steam.simulationSpace = ParticleSimulationSpace.World;
+
+        var glow = fire.AddComponent<FireGlow>();
+        glow.flames = flames;
+        glow.glow = lamp;
+        glow.embers = embers.transform;
+        glow.steam = steam;
+        fire.SetActive(burning);
+        return fire;
+    }
+}

@@ -1,0 +1,129 @@
+using Ironshift.Engine.Input;
+using Ironshift.Engine.UI;
+using Ironshift.Game.Player;
+using Ironshift.Game.Player.Flight;
+
+namespace Ironshift.Game.Platform.Helicopter;
+
+/// <summary>The helicopter kit's keyboard control panel: while its object is active, keys and the
+/// gamepad work the fly panel's six controls exactly as its hold buttons do (a press calls the
+/// button operation with 1, a release with 0, so a held on-screen button and a key do not fight).
+/// The first time it runs, fly mode has started, so it turns the engine switch
+/// <see cref="ShootScript.engineon1122"/> on; afterwards only the engine switch changes it. When
+/// <see cref="helicopter"/> is set it lays the flight model's four tilt keys on the arrows the way
+/// a player expects (Up forward, Down back, Left and Right bank), and when fly mode starts it gives
+/// the flown body its air drag, which keeps a hover in place and the speeds in hand (a car's body
+/// has none, and the flight model alone would let a drift or a sink run on for ever). Its keys are listed in the help
+/// panel while it is active. Keep its object inactive until fly mode starts.</summary>
+public sealed class HelicopterControlPanel : Behaviour, IAwake, IStart, IUpdate, IOnDisable
+{
+    /// <summary>Stick travel past which a stick counts as held.</summary>
+    public const float StickThreshold = 0.5f;
+
+    const int Climb = 0, Descend = 1, TurnLeft = 2, TurnRight = 3, Forward = 4, Back = 5, Count = 6;
+
+    readonly bool[] held = new bool[Count];
+    bool padY;
+
+    /// <summary>Receives the controls (the fly panel's own component); none uses one on this object.</summary>
+    public flycontroller? controls;
+
+    /// <summary>The flight model whose tilt keys are laid on the arrows; none leaves them alone.</summary>
+    public Player.Flight.Helicopter? helicopter;
+
+    /// <summary>Pressed by the gamepad's Y button; none leaves the engine to the on-screen switch.</summary>
+    public EngineSwitch? engineSwitch;
+
+    /// <summary>The engine comes on when the panel first runs (fly mode starting).</summary>
+    public bool engineOnAtStart = true;
+
+    /// <summary>Linear drag of the flown body in the air, per second.</summary>
+    public float airDrag = 0.5f;
+
+    /// <summary>Angular drag of the flown body in the air, per second.</summary>
+    public float airAngularDrag = 2f;
+
+    public KeyCode climbKey = KeyCode.W;
+    public KeyCode climbKey2 = KeyCode.Space;
+    public KeyCode descendKey = KeyCode.S;
+    public KeyCode descendKey2 = KeyCode.LeftShift;
+    public KeyCode turnLeftKey = KeyCode.A;
+    public KeyCode turnRightKey = KeyCode.D;
+
+    /// <summary>Sets the flight model's tilt keys: Up tilts forward, Down back, Left and Right bank.</summary>
+    public static void ArrangeArrowKeys(Player.Flight.Helicopter target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var keys = target.keyboard;
+        keys.spinLeft2 = KeyCode.UpArrow;        // pitch +: nose down, forward
+        keys.spinRight2 = KeyCode.DownArrow;     // pitch −: nose up, back
+        keys.spinForward = KeyCode.RightArrow;   // roll −: lean right
+        keys.spinBackward = KeyCode.LeftArrow;   // roll +: lean left
+    }
+
+    void IAwake.Awake()
+    {
+        controls ??= GetComponent<flycontroller>() ?? gameObject.AddComponent<flycontroller>();
+        if (helicopter is not null) ArrangeArrowKeys(helicopter);
+        KeyHint.Add(gameObject, "W / Space", "Climb (hold)");
+        KeyHint.Add(gameObject, "S / Shift", "Descend (hold)");
+        KeyHint.Add(gameObject, "A / D", "Turn left / right");
+        KeyHint.Add(gameObject, "Up / Down", "Tilt forward / back");
+        KeyHint.Add(gameObject, "Left / Right", "Bank left / right");
+        KeyHint.Add(gameObject, "Pad RT / LT (or A / B)", "Climb / descend");
+        KeyHint.Add(gameObject, "Pad left stick", "Turn and tilt forward / back");
+        KeyHint.Add(gameObject, "Pad Y", "Engine on / off");
+    }
+
+    void IStart.Start()
+    {
+        if (engineOnAtStart) ShootScript.engineon1122 = true;
+        if (helicopter is null) return;
+        helicopter.rb.drag = airDrag;
+        helicopter.rb.angularDrag = airAngularDrag;
+    }
+
+    void IUpdate.Update()
+    {
+        var input = World.Active.Input;
+        float stickX = input.GetGamepadAxis(GamepadAxis.LeftStickX);
+        float stickY = input.GetGamepadAxis(GamepadAxis.LeftStickY);
+        Set(Climb, Input.GetKey(climbKey) || Input.GetKey(climbKey2) || input.GetGamepadAxis(GamepadAxis.RightTrigger) > StickThreshold || input.GetGamepadButton(GamepadButton.A));
+        Set(Descend, Input.GetKey(descendKey) || Input.GetKey(descendKey2) || input.GetGamepadAxis(GamepadAxis.LeftTrigger) > StickThreshold || input.GetGamepadButton(GamepadButton.B));
+        Set(TurnLeft, Input.GetKey(turnLeftKey) || stickX < -StickThreshold);
+        Set(TurnRight, Input.GetKey(turnRightKey) || stickX > StickThreshold);
+        Set(Forward, stickY > StickThreshold);
+        Set(Back, stickY < -StickThreshold);
+        if (engineSwitch is not null && Pressed(input, GamepadButton.Y)) engineSwitch.Toggle();
+    }
+
+    bool Pressed(InputState input, GamepadButton button)
+    {
+        bool now = input.GetGamepadButton(button);
+        bool pressed = now && !padY;
+        padY = now;
+        return pressed;
+    }
+
+    void IOnDisable.OnDisable()
+    {
+        for (int i = 0; i < Count; i++) Set(i, false);
+    }
+
+    void Set(int control, bool want)
+    {
+        if (held[control] == want) return;
+        held[control] = want;
+        int arg = want ? 1 : 0;
+        var controls = this.controls!;
+        switch (control)
+        {
+            case Climb: controls.upbtn(arg); break;
+            case Descend: controls.downbtn(arg); break;
+            case TurnLeft: controls.leftbtn(arg); break;
+            case TurnRight: controls.rightbtn(arg); break;
+            case Forward: controls.upbtn1(arg); break;
+            default: controls.downbtn1(arg); break;
+        }
+    }
+}

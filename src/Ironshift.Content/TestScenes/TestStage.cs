@@ -38,6 +38,7 @@ public static class TestStage
         music.volume = 0.4f;
 
         var controller = new GameObject("GameController").AddComponent<GameControllerMain>();
+        controller.practice = true;   // a test scene pays nothing and unlocks nothing
         controller.BGMusic = music;
         controller.LevelCompleteClip = LevelMusic.Win;
         controller.levelFailCLip = LevelMusic.Lose;

@@ -53,6 +53,10 @@ public sealed class GameControllerMain : Behaviour, IStart, IUpdate
     public GameObject LoadingText = null!;
     public GameObject Map = null!;
 
+    /// <summary>A development test scene: the goal is judged and the panels show as in a level,
+    /// but nothing is paid or unlocked, whatever mode and level the session holds.</summary>
+    public bool practice;
+
     void IStart.Start()
     {
         Time.timeScale = 1f;
@@ -70,7 +74,7 @@ public sealed class GameControllerMain : Behaviour, IStart, IUpdate
         int level = LevelSelectionManager.levelnumber;
         if (level == 3 || level == 4 || level == 6) return;
         // A scene entered without a playable mode and level has nothing to judge.
-        if (!LevelEntryGuard.ChosenIsPlayable) return;
+        if (!practice && !LevelEntryGuard.ChosenIsPlayable) return;
 
         if (PlayerHealth.currentHealth <= 0f && !IsGameOver) Wait();
         // IsGameOver is read again, so health and car failing together start one loss.
@@ -96,20 +100,20 @@ public sealed class GameControllerMain : Behaviour, IStart, IUpdate
     /// nothing to win: it pays nothing and unlocks nothing.</summary>
     public void LevelComplete()
     {
-        if (!LevelEntryGuard.ChosenIsPlayable)
+        if (!practice && !LevelEntryGuard.ChosenIsPlayable)
         {
             Debug.Log("No playable mode and level: the level is not completed, nothing is paid or unlocked");
             return;
         }
         int level = LevelSelectionManager.levelnumber;
         int unlocked = PlayerPrefs.GetInt(ProgressKeys.LevelRequested);
-        if (level > unlocked && level != GameModes.LevelCount) PlayerPrefs.SetInt(ProgressKeys.LevelRequested, unlocked + 1);
+        if (!practice && level > unlocked && level != GameModes.LevelCount) PlayerPrefs.SetInt(ProgressKeys.LevelRequested, unlocked + 1);
         Time.timeScale = 0f;
         BGMusic.clip = LevelCompleteClip;
         BGMusic.Play();
         BGMusic.loop = true;
         // Paid before the panel opens, so the panel shows the cash the player has now.
-        PlayerPrefs.SetInt(ProgressKeys.PlayerCash, PlayerPrefs.GetInt(ProgressKeys.PlayerCash) + LevelReward);
+        if (!practice) PlayerPrefs.SetInt(ProgressKeys.PlayerCash, PlayerPrefs.GetInt(ProgressKeys.PlayerCash) + LevelReward);
         LevelCompleteGUI.SetActive(true);
     }
 

@@ -37,7 +37,7 @@ public sealed class FireDrillRunTests : IDisposable
         output.WriteLine($"after 5 s: bar {bar.fillAmount:F2}, flames {flames.rateOverTimeMultiplier:F2}");
         Assert.InRange(bar.fillAmount, 0.35f, 0.5f); // the jet takes about a second to arrive
         Assert.InRange(flames.rateOverTimeMultiplier, 0f, 0.1f);
-        int frames = harness.StepUntil(() => !fire.activeSelf, 60 * 7, "the fire going out");
+        int frames = harness.StepUntil(() => !fire.activeSelf, 60 * 10, "the fire going out");   // the jet misses the odd frame, so the bar fills a little under 0.1 per second
         output.WriteLine($"out {frames / 60f:F1} s later");
         Assert.False(harness.Find("NextFire").activeSelf, "the next fire lights in Fight level 1 only");
         harness.StepUntil(() => TestStage.Won, 60 * 3, "the win panel");

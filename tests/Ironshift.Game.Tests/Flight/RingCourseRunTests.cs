@@ -65,7 +65,7 @@ public sealed class RingCourseRunTests : IDisposable
         output.WriteLine($"course flown in {frames / 60f:F1} s");
         Assert.Equal(3, course.CheckpointId);
         Assert.Equal(0f, Time.timeScale);
-        Assert.Equal(GameControllerMainReward, PlayerPrefs.GetInt(ProgressKeys.PlayerCash));
+        Assert.Equal(0, PlayerPrefs.GetInt(ProgressKeys.PlayerCash));   // a test scene pays nothing
     }
 
     [Fact]
@@ -99,6 +99,4 @@ public sealed class RingCourseRunTests : IDisposable
         Assert.InRange(machine.position.Y, -0.1f, 0.3f);
         Assert.True(Vector3.Dot(machine.up, Vector3.UnitY) > 0.99f, "lands level");
     }
-
-    const int GameControllerMainReward = Ironshift.Game.Flow.GameControllerMain.LevelReward;
 }

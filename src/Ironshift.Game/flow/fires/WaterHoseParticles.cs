@@ -27,10 +27,10 @@ public sealed class WaterHoseParticles : Behaviour, IStart, IUpdate, IParticleCo
 
     public Image slider = null!;
     public bool IsOnFire = true;
-    public GameObject nextfire1 = null!;
-    public GameObject nextfire2 = null!;
-    public GameObject nextfire3 = null!;
-    public GameObject nextfire4 = null!;
+    public GameObject? nextfire1;
+    public GameObject? nextfire2;
+    public GameObject? nextfire3;
+    public GameObject? nextfire4;
     public float force = 1f;
     public float FireHealth = 10f;
     public float MaxFireHealth = 10f;

@@ -15,5 +15,6 @@ public static class SceneCatalog
         Submarine.SubmarineScenes.Register(scenes);
         // Development scenes come after the game's own.
         scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        scenes.Register(Combat.CombatArenaScene.Name, Combat.CombatArenaScene.Build);
     }
 }

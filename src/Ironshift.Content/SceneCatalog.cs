@@ -29,5 +29,6 @@ public static class SceneCatalog
         scenes.Register(TestScenes.RingCourseScene.Name, TestScenes.RingCourseScene.Build);
         scenes.Register(TestScenes.ParkingCourseScene.Name, TestScenes.ParkingCourseScene.Build);
         scenes.Register(TestScenes.FireDrillScene.Name, TestScenes.FireDrillScene.Build);
+        scenes.Register(Combat.CombatArenaScene.Name, Combat.CombatArenaScene.Build);
     }
 }

@@ -9,6 +9,7 @@ using Ironshift.Engine.UI;
 using Ironshift.Game.Flow;
 using Ironshift.Game.Platform.Character;
 using Ironshift.Game.Platform.Glass;
+using Ironshift.Game.Player;
 using Ironshift.Game.Shared;
 
 namespace Ironshift.Content.Combat;
@@ -173,6 +174,16 @@ public static class CombatArenaScene
         controller.loadingImage = loading.image;
         controller.LoadingText = loading.text;
         controller.Map = hud.Map;
+
+        // The car's own armour bar under the robot's health; its gun goes when the car is destroyed.
+        var carBack = Widgets.Box(canvas, "CarHealthBack", Widgets.TopLeft, new(100f, -130f), new(280f, 16f), new Color(0.1f, 0.1f, 0.12f, 0.8f), false);
+        var carBar = Widgets.Box(carBack.transform, "CarHealthBar", Widgets.Center, Vector2.Zero, new(280f, 16f), new Color(0.3f, 0.75f, 1f, 1f), false).GetComponent<Image>()!;
+        carBar.type = ImageType.Filled;
+        carBar.fillMethod = FillMethod.Horizontal;
+        var carScript = player.car.GetComponent<CarScript>()!;
+        carScript.carhealthbar = carBar;
+        carScript.carhealthbar1 = carBar;
+        carScript.shootButton = player.car.transform.Find("Gun")!.gameObject;
 
         var feedback = player.gameObject.AddComponent<PlayerHitFeedback>();
         feedback.health = health;

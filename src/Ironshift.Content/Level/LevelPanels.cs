@@ -72,6 +72,7 @@ public static class LevelPanels
         var guard = layer.AddComponent<LevelEntryGuard>();
         guard.message = noLevel;
         guard.detail = noLevelDetail;
+        guard.controller = controller;
 
         return new LevelPanelParts(layer, win, lose, timeUp, pause, exit, noLevel);
     }

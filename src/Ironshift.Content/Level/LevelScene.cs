@@ -1,13 +1,11 @@
 using Ironshift.Content.FrontEnd;
 using Ironshift.Content.Models;
-using Ironshift.Content.Skins;
+using Ironshift.Content.Player;
 using Ironshift.Content.Sounds;
 using Ironshift.Engine.Audio;
-using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Flow;
 using Ironshift.Game.Flow.Level;
-using Ironshift.Game.Platform.Character;
 using Ironshift.Game.Shared;
 
 namespace Ironshift.Content.Level;
@@ -40,8 +38,8 @@ public static class LevelScene
         int level = LevelSelectionManager.levelnumber;
 
         var view = BuildView();
-        var robot = BuildRobot();
-        var health = robot.GetComponent<CharacterHealth>()!;
+        var rig = PlayerRig.Build(view, RobotStart);
+        var health = rig.Health;
 
         var music = new GameObject("BGMusic").AddComponent<AudioSource>();
         music.group = AudioGroup.Music;
@@ -55,7 +53,7 @@ public static class LevelScene
         controller.levelFailCLip = LevelMusic.Lose;
         controller.PlayerHealth = health;
 
-        var canvas = Widgets.Canvas("LevelCanvas").transform;
+        var canvas = Widgets.Canvas("LevelCanvas", PlayerRig.HudSortingOrder).transform;
         var hud = LevelHud.Build(canvas, controller, health, GameModes.Heading(mode, level));
         var panels = LevelPanels.Build(canvas, controller);
         var loading = LoadingScreen.Build(canvas, "LoadingImage", "LoadingText");
@@ -66,8 +64,9 @@ public static class LevelScene
         controller.loadingImage = loading.image;
         controller.LoadingText = loading.text;
         controller.Map = hud.Map;
+        rig.BuildControls(hud, panels, loading.image);
 
-        BuildModes(controller, hud, panels, robot, view);
+        BuildModes(controller, hud, panels, rig.TimerBody, view);
 
         var covers = new GameObject("LevelCovers");
         Widgets.Cover(covers, hud.Layer, panels.Win, panels.Lose, panels.TimeUp, panels.Pause, panels.Exit, panels.NoLevel, loading.image);
@@ -89,7 +88,7 @@ public static class LevelScene
     /// <summary>The name of a mode manager: "FightMode".</summary>
     public static string ModeManagerName(int mode) => GameModes.Name(mode) + "Mode";
 
-    static void BuildModes(GameControllerMain controller, LevelHudParts hud, LevelPanelParts panels, GameObject robot, Camera view)
+    static void BuildModes(GameControllerMain controller, LevelHudParts hud, LevelPanelParts panels, GameObject timerBody, Camera view)
     {
         var lm = new GameObject("LMController").AddComponent<LMController>();
         lm.minimapp = hud.Map;
@@ -124,7 +123,7 @@ public static class LevelScene
                     timer.timeLimit = limit;
                     timer.timeText = hud.TimerDisplay;
                     timer.timertextt = hud.TimerText;
-                    timer.player = robot;
+                    timer.player = timerBody;
                     timer.gameOver = panels.TimeUp;
                 }
                 PlaceholderArena.Build(child.transform, mode, level, view);
@@ -148,25 +147,5 @@ public static class LevelScene
         light.type = LightType.Directional;
         light.intensity = 1.1f;
         return camera;
-    }
-
-    /// <summary>A stand-in for the robot: a body the character kit keeps the health of, with a
-    /// rigid body for the timer to freeze, dressed as the robot-car chosen in the garage. Its
-    /// parts wear the shared skin materials, which the level's <see cref="Ironshift.Game.Flow.Garage.charactermanager"/>
-    /// fills with the chosen robot's textures before the first frame.</summary>
-    static GameObject BuildRobot()
-    {
-        var robot = new GameObject("Robot") { tag = Tags.Player };
-        robot.transform.position = RobotStart;
-        robot.AddComponent<CharacterHealth>();
-        int chosen = Math.Clamp(PlayerPrefs.GetInt(ProgressKeys.SelectedPlayer), 0, RobotCarModels.Count - 1);
-        var model = RobotCarModels.BuildRobot(chosen, robot.transform, SkinMaterials.Shared);
-        model.transform.localPosition = new Vector3(0f, -1.1f, 0f);   // the model stands on its feet, the capsule on its centre
-        CharacterSkins.AddTo(new GameObject("CharacterSkins"));
-        var collider = robot.AddComponent<CapsuleCollider>();
-        collider.radius = 0.5f;
-        collider.height = 2.2f;
-        robot.AddComponent<Rigidbody>().constraints = RigidbodyConstraints.FreezeRotation;
-        return robot;
     }
 }

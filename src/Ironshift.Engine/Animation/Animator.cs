@@ -153,21 +153,26 @@ public sealed class Animator : Behaviour, IOnEnable, IOnDisable
         if (controller is null) return false;
         float prevN = from < 0 ? -1e-6f : Normalized(state, from);
         float nowN = Normalized(state, to);
-        foreach (var t in controller.AnyStateTransitions)
+        // Index loops: the lists are read through interfaces, whose enumerators would allocate every frame.
+        var any = controller.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (ReferenceEquals(t.destination, state) && !t.canTransitionToSelf) continue;
             if (Passes(t, state, prevN, nowN)) return Fire(t);
         }
-        foreach (var t in state.Transitions)
-            if (Passes(t, state, prevN, nowN)) return Fire(t);
+        var own = state.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Passes(own[i], state, prevN, nowN)) return Fire(own[i]);
         return false;
     }
 
     bool Passes(AnimatorTransition t, AnimatorState state, float prevN, float nowN)
     {
         if (t.hasExitTime && !ExitReached(t.exitTime, state.loop, prevN, nowN)) return false;
-        foreach (var c in t.Conditions)
-            if (!Holds(c)) return false;
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i])) return false;
         return true;
     }
 

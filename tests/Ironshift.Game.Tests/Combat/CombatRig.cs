@@ -2,6 +2,7 @@ using Ironshift.Engine.Animation;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
+using Ironshift.Engine.UI;
 using Ironshift.Game.Combat;
 using Ironshift.Game.Platform.Character;
 using Ironshift.Game.Platform.Projectiles;
@@ -22,7 +23,11 @@ sealed class CombatRig : IDisposable
         Robot = new GameObject("Robot") { tag = Tags.Player };
         Robot.AddComponent<CharacterHealth>();
         Car = new GameObject("Car") { tag = Tags.Player };
-        Car.AddComponent<CarScript>();
+        var carScript = Car.AddComponent<CarScript>();
+        var bar = new GameObject("CarHealthBar").AddComponent<Image>();
+        carScript.carhealthbar = bar;
+        carScript.carhealthbar1 = bar;
+        carScript.shootButton = new GameObject("ShootButton");
         Car.SetActive(false);
         Shot = new ObjectTemplate("Shot", root => ShotsMade++);
     }

@@ -106,7 +106,7 @@ public sealed class HazardTests : IDisposable
         Assert.True(ai.aggressive); // only the first car-form overlap clears it
     }
 
-    static void ShootScriptForm(bool car) => Player.ShootScript.iscaractive = car;
+    static void ShootScriptForm(bool car) => Ironshift.Game.Player.ShootScript.iscaractive = car;
 
     (GlassBreaker breaker, Rigidbody body) Breaker()
     {

@@ -87,7 +87,7 @@ public sealed class ProjectileTests : IDisposable
         Assert.Equal(tag == Tags.Enemy, target.GetComponent<Animator>()!.IsTriggerSet(ProjectileHitRules.HitRecoilTrigger));
     }
 
-    static void ShootScript_iscaractive(bool value) => Player.ShootScript.iscaractive = value;
+    static void ShootScript_iscaractive(bool value) => Ironshift.Game.Player.ShootScript.iscaractive = value;
 
     [Fact]
     public void Robot_health_has_no_lower_bound_and_a_kit_enemy_recoils_at_every_hit()

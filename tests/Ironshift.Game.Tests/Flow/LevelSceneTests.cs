@@ -61,7 +61,7 @@ public sealed class LevelSceneTests
         Assert.Equal(PlaceholderArena.SkyColour(mode, level), Camera.main!.backgroundColor);
         Assert.Equal(LevelGoals.EnemyTarget(mode, level), GameControllerMain.TotalEnemies);
         Assert.Equal(LevelTimers.TimeLimit(level) > 0f, scene.Shown("TimerDisplay"));
-        Assert.Equal(mode != GameModes.Flying, scene.Shown("Map"));
+        Assert.Equal(mode != GameModes.Flying && level is not (4 or 7 or 10), scene.Shown("Map"));   // fly mode hides the map too
         Assert.False(scene.Shown("LevelCompleteGUI"));
         Assert.False(scene.Shown("LevelLoseGUI"));
         Assert.True(scene.Controller.BGMusic.isPlaying);
@@ -224,7 +224,7 @@ public sealed class LevelSceneTests
         scene.Harness.StepSeconds(0.6f);
 
         Assert.True(scene.Shown("TimeUpGUI"));
-        Assert.True(scene.Harness.Find<Rigidbody>("Robot").isKinematic);
+        Assert.True(scene.Harness.Find<Rigidbody>("carmain").isKinematic);   // level 3 is driven in the fixed car
         Assert.StartsWith("-", scene.Harness.Find<Text>("TimerText").text, StringComparison.Ordinal);
         scene.Harness.Click("TimeUpRestartButton");
         Assert.True(scene.Shown("LoadingImage"));

@@ -79,7 +79,8 @@ public sealed class BuildListTests
     public void EveryBuiltSceneHasTheReferencesAndMethodNamesItNeeds(string scene, int mode)
     {
         using var harness = Open(scene, mode, 1);
-        Assert.Empty(SceneLint.Check(harness.World));
+        var faults = SceneLint.Check(harness.World);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]

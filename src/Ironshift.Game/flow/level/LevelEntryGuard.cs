@@ -13,12 +13,15 @@ public sealed class LevelEntryGuard : Behaviour, IStart
     public GameObject message = null!;
     public Text? detail;
 
+    /// <summary>The scene's referee; a practice scene (a development test scene) has nothing to guard.</summary>
+    public GameControllerMain? controller;
+
     /// <summary>The mode and level stored for the session can be played.</summary>
     public static bool ChosenIsPlayable => GameModes.IsPlayable(PlayerPrefs.GetInt(ProgressKeys.Mode), LevelSelectionManager.levelnumber);
 
     void IStart.Start()
     {
-        if (ChosenIsPlayable) return;
+        if (ChosenIsPlayable || controller is { practice: true }) return;
         int mode = PlayerPrefs.GetInt(ProgressKeys.Mode);
         int level = LevelSelectionManager.levelnumber;
         string missing = !GameModes.IsMode(mode)

@@ -1,0 +1,68 @@
+using Ironshift.Content.Models;
+using Ironshift.Content.Skins;
+using Ironshift.Content.Sounds;
+using Ironshift.Engine.Audio;
+using Ironshift.Engine.Physics;
+using Ironshift.Game.Platform.Vehicles;
+using Ironshift.Game.Player;
+using Ironshift.Game.Shared;
+
+namespace Ironshift.Content.Player;
+
+/// <summary>Builds the player's transformable cars: one per robot-car, the garage's car form in the
+/// shared skin on a rigid body with the vehicle kit's controller tuned to its size, the adapted input,
+/// its health (<see cref="CarScript"/>), its ram damage (<see cref="CarCollision"/>) and an engine
+/// hum. The car body is the first child, so a destroyed car's body turns black.</summary>
+public static class PlayerCars
+{
+    public static GameObject Build(int index, Vector3 position)
+    {
+        var s = RobotShape.All[index];
+        var car = new GameObject($"PlayerCar{index + 1}") { tag = Tags.Player };
+        car.transform.position = position;
+        Dress(car, RobotCarModels.BuildCar(index, null, SkinMaterials.Shared));
+        float r = s.wheel / 2f;
+        var box = car.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, r + (s.carBody.Y * 0.5f), 0f);
+        box.size = new Vector3(s.carBody.X, s.carBody.Y + 0.1f, s.carBody.Z);
+        var cabin = car.AddComponent<BoxCollider>();
+        cabin.center = new Vector3(0f, r + s.carBody.Y + (s.cabin.Y * 0.5f) - 0.05f, s.cabinShift);
+        cabin.size = s.cabin;
+        Drive(car, 1200f + (index * 150f), s.carBody.Z - (s.wheel * 1.5f), s.wheelTrack * 2f, r);
+        return car;
+    }
+
+    /// <summary>Moves the model's parts under <paramref name="car"/> with the body first.</summary>
+    public static void Dress(GameObject car, GameObject model)
+    {
+        var body = model.transform.Find("Body")!;
+        body.SetParent(car.transform, false);
+        model.transform.SetParent(car.transform, false);
+    }
+
+    /// <summary>The rigid body, the vehicle kit and the player's car components.</summary>
+    public static VehicleController Drive(GameObject car, float mass, float wheelBase, float track, float wheelRadius)
+    {
+        var rb = car.AddComponent<Rigidbody>();
+        rb.mass = mass;
+        rb.interpolation = RigidbodyInterpolation.Interpolate;
+        rb.angularDrag = 0.5f;
+        car.AddComponent<ArriveAtRest>();
+        var vehicle = car.AddComponent<VehicleController>();
+        vehicle.wheelBase = wheelBase;
+        vehicle.trackWidth = track;
+        vehicle.wheelRadius = wheelRadius;
+        vehicle.mountHeight = wheelRadius + 0.22f;
+        vehicle.topSpeed = 26f;
+        vehicle.acceleration = 8f;
+        vehicle.rollingResistance = 2.5f;   // off the pedal the car slows down soon, as an arcade car should
+        car.AddComponent<VehicleInput>();
+        car.AddComponent<CarScript>();
+        car.AddComponent<CarCollision>();
+        var engine = car.AddComponent<AudioSource>();
+        engine.clip = SoundBank.EngineHum;
+        engine.loop = true;
+        engine.volume = 0.3f;
+        return vehicle;
+    }
+}

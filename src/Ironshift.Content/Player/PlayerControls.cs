@@ -1,0 +1,189 @@
+using Ironshift.Content.FrontEnd;
+using Ironshift.Content.Level;
+using Ironshift.Engine.Audio;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.UI;
+using Ironshift.Game.Platform.Joystick;
+using Ironshift.Game.Player;
+using static Ironshift.Content.FrontEnd.Widgets;
+
+namespace Ironshift.Content.Player;
+
+// The on-screen controls of each form, every one with a key and a gamepad button.
+public sealed partial class PlayerRig
+{
+    static readonly Color PadColour = new(1f, 1f, 1f, 0.14f);
+    static readonly Color KnobColour = new(0.95f, 0.96f, 0.98f, 0.85f);
+    static readonly Color SprayColour = new(0.2f, 0.55f, 1f, 1f);
+    static readonly Color PedalColour = new(0.22f, 0.24f, 0.3f, 0.92f);
+
+    /// <summary>Builds the controls and displays and hands them to the rig: the robot's display with
+    /// its controls (joystick, jump, punch, spray, to car), the car's (steering wheel, race and reverse pedals, to
+    /// robot, fire) with their power bars and health bars, the spray joysticks, the fly controls, the
+    /// fixed car's own layer, the robot's display, the fade image and the minimap. The level's
+    /// panels cover the controls while one of them is open.</summary>
+    public void BuildControls(LevelHudParts hud, LevelPanelParts panels, GameObject loading)
+    {
+        var s = Shoot;
+        var root = Widgets.Canvas("PlayerControls", 1).transform;
+
+        // The robot's controls are the third part of the robot's display, which the rig hides in
+        // car form, in the fixed car and in fly mode.
+        var display = BuildPlayerHud(root, hud);
+        var panel = Layer(display.transform, "RobotPanel");
+        var character = Layer(panel.transform, "CharacterControls");
+        character.AddComponent<Canvas>();
+        s.CharacterControls = character;
+        RobotControls(character.transform);
+
+        var carControls = Layer(root, "CarControls");
+        carControls.AddComponent<Canvas>().sortingOrder = 0;
+        s.CarControls = carControls;
+        s.CarsJoystick = [DriveControls(carControls.transform)];
+        s.CarsJoystick[0].SetActive(false);
+        var toRobot = ControlButton(carControls.transform, "CartoTransformerButton", "To robot", BottomRight, new(-40f, 260f), new(190f, 74f), s.CarToTransfromer, KeyCode.T, GamepadButton.Y, "Y", Accent);
+        s.CartoTransformerButton = toRobot.gameObject;
+        s.CartoTransformerButton.SetActive(false);
+        var fire = ControlButton(carControls.transform, "ShootButton", "Fire", BottomRight, new(-40f, 350f), new(190f, 74f), s.Shoot, KeyCode.F, GamepadButton.B, "B", DangerColor);
+        var fireSound = fire.gameObject.AddComponent<AudioSource>();
+        fireSound.playOnAwake = false;
+        s.ShootButton = fire.gameObject;
+        foreach (var car in Cars.Append(CarMain)) car.GetComponent<CarScript>()!.shootButton = fire.gameObject;
+
+        s.waterjoystick = SprayJoystick(root, "SprayJoystick", BottomLeft, new(40f, 40f));
+        s.waterjoystick1 = SprayJoystick(root, "FlySprayJoystick", BottomRight, new(-40f, 40f));
+
+        BuildCarPanels(root);
+        BuildFlyControls(root);
+        BuildFade();
+        BuildMinimap(hud.Map);
+
+        var covers = new GameObject("PlayerControlCovers");
+        Cover(covers, root.gameObject, panels.Win, panels.Lose, panels.TimeUp, panels.Pause, panels.Exit, loading);
+    }
+
+    void RobotControls(Transform layer)
+    {
+        var pad = Round(Box(layer, "RobotJoystick", BottomLeft, new(40f, 40f), new(230f, 230f), PadColour));
+        var knob = Round(Box(pad.transform, "RobotJoystickKnob", Center, Vector2.Zero, new(96f, 96f), KnobColour, false));
+        var stick = pad.AddComponent<TouchJoystick>();
+        stick.knob = RectTransform.Of(knob);
+        KeyHint.Add(pad, "W A S D / Arrows / left stick", "Walk (the joystick too)");
+        KeyHint.Add(pad, "Shift / RB", "Run");
+        KeyHint.Add(pad, "Right drag / right stick", "Turn the camera");
+        KeyHint.Add(pad, "Mouse wheel", "Zoom the camera");
+
+        HoldButton(layer, "JumpButton", "Jump\n[Space / A]", BottomRight, new(-215f, 40f), new(150f, 150f), "Jump", ButtonColor);
+        HoldButton(layer, "PunchButton", "Punch\n[H / X]", BottomRight, new(-40f, 40f), new(160f, 160f), "Punch", DangerColor);
+        KeyHint.Add(layer.gameObject, "Space / A", "Jump");
+        KeyHint.Add(layer.gameObject, "H / X", "Punch");
+
+        var toCar = ControlButton(layer, "TransformertoCarButton", "To car", BottomRight, new(-40f, 260f), new(190f, 74f), Shoot.TransformerToCar, KeyCode.T, GamepadButton.Y, "Y", Accent);
+        Shoot.TransformertoCarButton = toCar.gameObject;
+        ControlButton(layer, "RobotSprayButton", "Spray", BottomRight, new(-245f, 260f), new(190f, 74f), Shoot.waterparticlerobotmode, KeyCode.R, GamepadButton.LeftShoulder, "LB", SprayColour);
+    }
+
+    GameObject DriveControls(Transform layer)
+    {
+        var drive = Layer(layer, "CarDriveControls");
+        var handler = drive.AddComponent<carcontrollerhandler>();
+
+        var wheelObject = Box(drive.transform, "SteeringWheel", BottomLeft, new(40f, 40f), new(240f, 240f), new Color(0.12f, 0.13f, 0.16f, 0.95f));
+        Round(wheelObject);
+        Round(Box(wheelObject.transform, "WheelRim", Center, Vector2.Zero, new(196f, 196f), new Color(0.3f, 0.32f, 0.38f, 0.35f), false));
+        Box(wheelObject.transform, "WheelSpoke", Center, Vector2.Zero, new(200f, 26f), new Color(0.55f, 0.58f, 0.66f, 1f), false);
+        Box(wheelObject.transform, "WheelSpokeDown", Center, new(0f, -50f), new(26f, 100f), new Color(0.55f, 0.58f, 0.66f, 1f), false);
+        Round(Box(wheelObject.transform, "WheelHub", Center, Vector2.Zero, new(84f, 84f), new Color(0.2f, 0.21f, 0.26f, 1f), false));
+        Box(wheelObject.transform, "WheelMark", Top, new(0f, -2f), new(22f, 36f), Accent, false);
+        var keys = wheelObject.AddComponent<SteeringKeys>();
+        var wheel = wheelObject.AddComponent<Steering_Script>();
+        wheel.UI_Element = wheelObject.GetComponent<Image>()!;
+        wheel.rectT = wheel.UI_Element.rectTransform;
+        keys.wheel = wheel;
+        handler.sc = wheel;
+
+        var race = Box(drive.transform, "RacePedal", BottomRight, new(-40f, 40f), new(130f, 200f), PedalColour);
+        Label(race.transform, "RacePedalLabel", "RACE\n[W / RT]", Center, Vector2.Zero, new(130f, 200f), 22, TextAnchor.MiddleCenter, TextColor, true);
+        var reverse = Box(drive.transform, "ReversePedal", BottomRight, new(-190f, 40f), new(115f, 150f), PedalColour);
+        Label(reverse.transform, "ReversePedalLabel", "BRAKE\n[S / LT]", Center, Vector2.Zero, new(115f, 150f), 20, TextAnchor.MiddleCenter, TextColor, true);
+
+        void RacePedal(int i)
+        {
+            handler.racebtn(i);
+            var car = CurrentCar();
+            if (i == 1) car?.OnRace();
+            else if (i == 0) car?.OnStop();
+        }
+        void ReversePedal(int i) => handler.reversebtn(i);
+        Hold(race, RacePedal);
+        Hold(reverse, ReversePedal);
+        var pedals = drive.AddComponent<PedalKeys>();
+        pedals.racePedal = RacePedal;
+        pedals.reversePedal = ReversePedal;
+
+        KeyHint.Add(drive, "A D / Left Right / left stick", "Steer (the wheel too)");
+        KeyHint.Add(drive, "W / Up / RT", "Race");
+        KeyHint.Add(drive, "S / Down / LT", "Brake, then reverse");
+        KeyHint.Add(drive, "Space / A", "Handbrake");
+        KeyHint.Add(drive, "Enter", "Put the car back on its wheels");
+        return drive;
+    }
+
+    /// <summary>The player's car now being driven: the chosen car in car form, else the fixed car.</summary>
+    CarScript? CurrentCar()
+    {
+        var car = Cars[Chosen];
+        if (car.activeInHierarchy) return car.GetComponent<CarScript>();
+        return CarMain.activeInHierarchy ? CarMain.GetComponent<CarScript>() : null;
+    }
+
+    /// <summary>Softens a square image toward a round one: a slightly smaller copy of it, turned by
+    /// 45 degrees, behind its children.</summary>
+    static GameObject Round(GameObject obj)
+    {
+        var image = obj.GetComponent<Image>()!;
+        var corner = Box(obj.transform, obj.name + "Round", Center, Vector2.Zero, RectTransform.Of(obj).sizeDelta * 0.88f, image.color, false);
+        corner.transform.localEulerAngles = new Vector3(0f, 0f, 45f);
+        return obj;
+    }
+
+    static void Hold(GameObject obj, Action<int> press)
+    {
+        var look = obj.AddComponent<Button>();
+        look.targetGraphic = obj.GetComponent<Image>();
+        var trigger = obj.AddComponent<EventTrigger>();
+        trigger.Add(EventTriggerType.PointerDown, _ => press(1));
+        trigger.Add(EventTriggerType.PointerUp, _ => press(0));
+    }
+
+    static void HoldButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, string virtualButton, Color colour)
+    {
+        var obj = Box(parent, name, anchor, position, size, colour);
+        Label(obj.transform, name + "Label", caption, Center, Vector2.Zero, size, 24, TextAnchor.MiddleCenter, TextColor, true);
+        Hold(obj, held => Input.SetVirtualButton(virtualButton, held == 1));
+    }
+
+    static Button ControlButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        Action onClick, KeyCode key, GamepadButton pad, string padName, Color colour)
+    {
+        var button = Button(parent, name, $"{caption}  [{EventSystem.KeyName(key)} / {padName}]", anchor, position, size, onClick, key, colour, 22, showKey: false);
+        button.shortcutLabel = $"{caption} (gamepad {padName})";
+        var press = button.gameObject.AddComponent<GamepadPress>();
+        press.button = button;
+        press.pad = pad;
+        return button;
+    }
+
+    static GameObject SprayJoystick(Transform root, string name, Vector2 anchor, Vector2 position)
+    {
+        var pad = Round(Box(root, name, anchor, position, new(230f, 230f), new Color(0.2f, 0.55f, 1f, 0.25f)));
+        var knob = Round(Box(pad.transform, name + "Knob", Center, Vector2.Zero, new(96f, 96f), new Color(0.6f, 0.85f, 1f, 0.9f), false));
+        Label(pad.transform, name + "Label", "AIM WATER", Top, new(0f, 26f), new(230f, 26f), 20, TextAnchor.MiddleCenter, TextColor, true);
+        var stick = pad.AddComponent<TouchJoystick>();
+        stick.knob = RectTransform.Of(knob);
+        KeyHint.Add(pad, "W A S D / Arrows / left stick", "Aim the water (the joystick too)");
+        pad.SetActive(false);
+        return pad;
+    }
+}

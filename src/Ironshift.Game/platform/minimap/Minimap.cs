@@ -1,0 +1,98 @@
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.UI;
+
+namespace Ironshift.Game.Platform.Minimap;
+
+/// <summary>A corner map centred on <see cref="target"/> (the player's current body): every frame,
+/// after the frame ticks, its top-down <see cref="mapCamera"/> moves over the target and each live
+/// <see cref="MinimapMarker"/> is drawn as a dot on this object's rectangle, north up. A marker
+/// within <see cref="worldRadius"/> metres (east-west or north-south) sits where it is on the map;
+/// one further away is pinned to the edge in its direction at its off-screen size. Without a target
+/// the map shows nothing but its frame. The minimap's parent object is the map display.</summary>
+public sealed class Minimap : Behaviour, ILateUpdate
+{
+    readonly List<Image> dots = new();
+
+    /// <summary>The object the map follows; set by the game to the player's current body.</summary>
+    public Transform? target;
+
+    /// <summary>Metres from the map's centre to its edge.</summary>
+    public float worldRadius = 45f;
+
+    /// <summary>An orthographic camera drawing the ground below the target into the map, or null.</summary>
+    public Camera? mapCamera;
+
+    public float cameraHeight = 90f;
+
+    /// <summary>The dot of the target itself, kept at the centre and turned to its heading, or null.</summary>
+    public RectTransform? playerArrow;
+
+    void ILateUpdate.LateUpdate()
+    {
+        var rect = RectTransform.Of(gameObject);
+        if (target is null || !IsAlive(target))
+        {
+            for (int i = 0; i < dots.Count; i++) dots[i].gameObject.SetActive(false);
+            return;
+        }
+        var centre = target.position;
+        if (mapCamera is not null && IsAlive(mapCamera))
+        {
+            mapCamera.transform.position = new Vector3(centre.X, centre.Y + cameraHeight, centre.Z);
+            mapCamera.transform.rotation = Rotation.Euler(90f, 0f, 0f);
+            mapCamera.orthographicSize = worldRadius;
+        }
+        if (playerArrow is not null) playerArrow.transform.localEulerAngles = new Vector3(0f, 0f, -target.eulerAngles.Y);
+
+        var half = rect.rect.size * 0.5f;
+        var markers = MinimapMarkers.Of(World.Active).All;
+        int used = 0;
+        float radius = MathF.Max(1f, worldRadius);
+        for (int i = 0; i < markers.Count; i++)
+        {
+            var marker = markers[i];
+            var p = marker.transform.position;
+            var offset = new Vector2((p.X - centre.X) / radius, (p.Z - centre.Z) / radius);
+            float reach = MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y));
+            bool inside = reach <= 1f;
+            float size = inside ? marker.size : marker.offScreenSize;
+            if (!(size > 0f)) continue;
+            if (!inside) offset /= reach;   // onto the edge, same direction
+            var dot = Dot(used++);
+            dot.color = marker.color;
+            var dotRect = dot.rectTransform;
+            dotRect.sizeDelta = new Vector2(size, size);
+            dotRect.anchoredPosition = new Vector2(offset.X * (half.X - (size * 0.5f)), offset.Y * (half.Y - (size * 0.5f)));
+            if (!dot.gameObject.activeSelf) dot.gameObject.SetActive(true);
+        }
+        for (int i = used; i < dots.Count; i++)
+            if (dots[i].gameObject.activeSelf) dots[i].gameObject.SetActive(false);
+    }
+
+    /// <summary>The dots drawn in the last frame, in marker order (tests and tools).</summary>
+    public int shownDots
+    {
+        get
+        {
+            int n = 0;
+            foreach (var d in dots) n += d.gameObject.activeSelf ? 1 : 0;
+            return n;
+        }
+    }
+
+    Image Dot(int index)
+    {
+        while (dots.Count <= index)
+        {
+            var obj = new GameObject($"MarkerDot{dots.Count + 1}");
+            obj.transform.SetParent(transform, false);
+            var rect = RectTransform.Of(obj);
+            rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 0.5f);
+            rect.pivot = new Vector2(0.5f, 0.5f);
+            var image = obj.AddComponent<Image>();
+            image.raycastTarget = false;
+            dots.Add(image);
+        }
+        return dots[index];
+    }
+}

@@ -1,0 +1,35 @@
+using Ironshift.Engine.Rendering;
+
+namespace Ironshift.Game.Platform.Minimap;
+
+/// <summary>The marker templates the game places on the minimap. Their instances carry the names
+/// the game looks them up by: "Item[Button](Clone)" marks a fire, "Item[Button] 1(Clone)" a
+/// parking bay.</summary>
+public static class MinimapMarkerTemplates
+{
+    public static readonly Color FireColour = new(1f, 0.45f, 0.1f, 1f);
+    public static readonly Color BayColour = new(0.3f, 0.85f, 1f, 1f);
+
+    /// <summary>A fire: an orange dot, still shown at the edge when the fire is far away.</summary>
+    public static readonly ObjectTemplate Fire = new("Item[Button]", root => Marker(root, FireColour, 16f, 11f));
+
+    /// <summary>A parking bay: a cyan dot, shown at the edge too.</summary>
+    public static readonly ObjectTemplate Bay = new("Item[Button] 1", root => Marker(root, BayColour, 16f, 11f));
+
+    /// <summary>Places an instance of <paramref name="template"/> on <paramref name="owner"/>, so the
+    /// marker moves with it.</summary>
+    public static MinimapMarker AttachTo(GameObject owner, ObjectTemplate template)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        var marker = EngineObject.Instantiate(template, owner.transform);
+        return marker.GetComponent<MinimapMarker>()!;
+    }
+
+    static void Marker(GameObject root, Color colour, float size, float offScreen)
+    {
+        var marker = root.AddComponent<MinimapMarker>();
+        marker.color = colour;
+        marker.size = size;
+        marker.offScreenSize = offScreen;
+    }
+}

@@ -1,0 +1,42 @@
+using Ironshift.Engine.Input;
+
+namespace Ironshift.Game.Player;
+
+/// <summary>Lets the keys and the gamepad press the on-screen pedals: pushing "Vertical" up (W, Up,
+/// the left stick) or the right trigger presses the race pedal, down or the left trigger the
+/// reverse pedal, and letting go releases it. Each change runs the same press or release action as
+/// the pedal button does, so the pedal value and the engine sound follow one path.</summary>
+public sealed class PedalKeys : Behaviour, IUpdate, IOnDisable
+{
+    bool race, reverse;
+
+    public string axis = "Vertical";
+
+    public Action<int>? racePedal;
+    public Action<int>? reversePedal;
+
+    void IUpdate.Update()
+    {
+        var input = World.Active.Input;
+        float v = Input.GetAxisRaw(axis);
+        bool raceNow = v > 0.5f || input.GetGamepadAxis(GamepadAxis.RightTrigger) > 0.3f;
+        bool reverseNow = v < -0.5f || input.GetGamepadAxis(GamepadAxis.LeftTrigger) > 0.3f;
+        if (raceNow != race)
+        {
+            race = raceNow;
+            racePedal?.Invoke(race ? 1 : 0);
+        }
+        if (reverseNow != reverse)
+        {
+            reverse = reverseNow;
+            reversePedal?.Invoke(reverse ? 1 : 0);
+        }
+    }
+
+    void IOnDisable.OnDisable()
+    {
+        if (race) racePedal?.Invoke(0);
+        if (reverse) reversePedal?.Invoke(0);
+        race = reverse = false;
+    }
+}

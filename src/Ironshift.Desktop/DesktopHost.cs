@@ -6,9 +6,11 @@ using Ironshift.Content.Level;
 using Ironshift.Desktop.Audio;
 using Ironshift.Desktop.Input;
 using Ironshift.Desktop.Rendering;
+using Ironshift.Desktop.Replay;
 using Ironshift.Desktop.UI;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Input;
 using Ironshift.Engine.Maths;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Storage;
@@ -34,8 +36,10 @@ public static class DesktopHost
         ?? typeof(DesktopHost).Assembly.GetName().Version?.ToString() ?? "0";
 
     /// <summary>Runs the program; returns the process exit code: 0 when it ran and closed, 1 on
-    /// a fault, 2 for a bad command line (scene, data folder, input script, screenshot file),
-    /// 3 when no window could be opened, 4 when the screenshot could not be written at the end.</summary>
+    /// a fault (a recorded tape that could not be written included), 2 for a bad command line
+    /// (scene, data folder, input script, screenshot file, tape), 3 when no window could be
+    /// opened, 4 when the screenshot could not be written at the end, 5 when a replay ended on
+    /// another digest than its recording.</summary>
     public static int Run(HostOptions options)
     {
         using var log = HostLog.Open(StateFolder.Resolve(Environment.GetEnvironmentVariable));
@@ -58,16 +62,24 @@ public static class DesktopHost
             return 2;
         }
 
+        // A replay runs on a scratch copy of the recorded data folder; a recording keeps the folder's files first.
+        using var replay = options.ReplayPath is { } replayPath ? TapeRun.OpenReplay(replayPath, Version, log.Error) : null;
+        if (options.ReplayPath is not null && replay is null) return 2;
+        if (replay?.FirstScreen is { } firstScreen) options.PreferWindowSize(firstScreen.width, firstScreen.height);
+
         string dataFolder;
         try
         {
-            dataFolder = options.DataDir is { } dir ? Path.GetFullPath(dir) : ProgressStore.DefaultFolder();
+            dataFolder = replay?.ScratchFolder ?? (options.DataDir is { } dir ? Path.GetFullPath(dir) : ProgressStore.DefaultFolder());
         }
         catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
         {
             log.Error($"--data-dir: '{options.DataDir}' is not a usable folder ({ex.Message})");
             return 2;
         }
+        using var recording = options.RecordPath is { } recordPath ? TapeRun.OpenRecording(recordPath, dataFolder, log.Warning, log.Error) : null;
+        if (options.RecordPath is not null && recording is null) return 2;
+        var tape = replay ?? recording;
         string settingsPath = Path.Combine(dataFolder, HostSettings.FileName);
         var settings = HostSettings.Load(settingsPath, log.Warning);
         var savedSettings = settings.Copy();
@@ -83,7 +95,7 @@ public static class DesktopHost
         world.UrlOpener = UrlLauncher.Open;
         world.Store = ProgressStore.Open(dataFolder, log.Info);
         log.Info($"Data folder: {dataFolder}");
-        int seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
+        int seed = replay?.Seed ?? options.Seed ?? (Environment.TickCount & int.MaxValue);
         Engine.Maths.Random.Source = new RandomSource(seed);
         log.Info($"Random seed {seed.ToString(CultureInfo.InvariantCulture)} (repeat with --seed {seed.ToString(CultureInfo.InvariantCulture)})");
         var audioSettings = AudioSystem.Of(world);
@@ -91,7 +103,8 @@ public static class DesktopHost
         audioSettings.musicVolume = settings.MusicVolume;
         audioSettings.effectsVolume = settings.EffectsVolume;
 
-        string? scene = options.Scene;
+        string? scene = replay?.Scene ?? options.Scene;
+        string? requested = scene;
         LevelLaunch? applied = null;
         // "Level:MODE:LEVEL[:PANEL]" opens the level scene at a chosen mode and level for development.
         if (LevelLaunch.TryParse(scene, out var launch, out var launchError))
@@ -106,6 +119,8 @@ public static class DesktopHost
         }
         SceneCatalog.RegisterAll(world.Scenes, applied);
         scene ??= world.Scenes.NameOf(0);
+        // The tape keeps the scene as it was asked for, so a replay applies a level launch again.
+        tape?.Describe(Version, seed, requested ?? scene);
         if (world.Scenes.IndexOf(scene) < 0)
         {
             var names = Enumerable.Range(0, world.Scenes.Count).Select(world.Scenes.NameOf);
@@ -118,7 +133,7 @@ public static class DesktopHost
         int exitCode = 0;
         try
         {
-            exitCode = Loop(world, options, settings, script, window, scene, log);
+            exitCode = Loop(world, options, settings, script, tape, window, scene, log);
         }
         catch (Exception ex)
         {
@@ -127,6 +142,7 @@ public static class DesktopHost
         }
         finally
         {
+            if (tape is not null) exitCode = tape.Finish(world, exitCode, log);
             settings.MasterVolume = audioSettings.masterVolume;
             settings.MusicVolume = audioSettings.musicVolume;
             settings.EffectsVolume = audioSettings.effectsVolume;
@@ -138,7 +154,7 @@ public static class DesktopHost
         return exitCode;
     }
 
-    static int Loop(World world, HostOptions options, HostSettings settings, InputScript? script, GameWindow window, string scene, HostLog log)
+    static int Loop(World world, HostOptions options, HostSettings settings, InputScript? script, TapeRun? tape, GameWindow window, string scene, HostLog log)
     {
         GameWindow.ShowLoadingFrame();
         log.Info(string.Create(CultureInfo.InvariantCulture, $"Loading frame shown {SinceProcessStart():F0} ms after the process started"));
@@ -146,7 +162,8 @@ public static class DesktopHost
         using var painter = new CanvasPainter(log.Info);
         painter.RenderTextures = static rt => GpuTextures.Target(rt).Texture.Id;
         using var audio = RaylibAudio.Start(world, !options.NoAudio, log.Info);
-        world.Input.Source = script is not null ? script.Source : new RaylibInputSource();
+        IInputSource input = script is not null ? script.Source : new RaylibInputSource();
+        world.Input.Source = tape is not null ? tape.Input(input, world) : input;
 
         world.Scenes.LoadNow(scene);
         log.Info($"Scene '{scene}' loaded");
@@ -173,8 +190,9 @@ public static class DesktopHost
 
                 world.Frame(delta);
                 audio.Update();
+                tape?.FollowScreen();
 
-                bool lastFrame = closing || world.QuitRequested || (options.Frames is { } n && frameNumber >= n);
+                bool lastFrame = closing || world.QuitRequested || (options.Frames is { } n && frameNumber >= n) || tape is { Done: true };
                 Raylib.BeginDrawing();
                 renderer.DrawTargets(world);
                 renderer.DrawWindow(world, width, height);

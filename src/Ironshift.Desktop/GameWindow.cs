@@ -37,6 +37,7 @@ public sealed class GameWindow
             log.Error("The window could not be opened (no usable display or OpenGL 3.3 driver).");
             return null;
         }
+        Icon.WindowIcon.Apply();
         var window = new GameWindow(log) { fromCommandLine = options.WindowWidth is not null || options.Fullscreen };
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(HostOptions.MinWindowSide, HostOptions.MinWindowSide);

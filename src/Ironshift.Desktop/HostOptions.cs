@@ -33,6 +33,21 @@ public sealed class HostOptions
     /// <summary>A file of timed pointer actions that replaces the mouse and keyboard (tests).</summary>
     public string? InputScriptPath { get; private set; }
 
+    /// <summary>Write the run's input tape to this file (the run goes at the fixed step).</summary>
+    public string? RecordPath { get; private set; }
+
+    /// <summary>Play this input tape back instead of the real input, at the fixed step.</summary>
+    public string? ReplayPath { get; private set; }
+
+    /// <summary>Opens the window at this size unless the command line chose one (a replay
+    /// opens at the recorded size).</summary>
+    internal void PreferWindowSize(int width, int height)
+    {
+        if (WindowWidth is not null || Fullscreen) return;
+        WindowWidth = Math.Clamp(width, MinWindowSide, MaxWindowSide);
+        WindowHeight = Math.Clamp(height, MinWindowSide, MaxWindowSide);
+    }
+
     public const string Usage = """
         Usage: Ironshift.Desktop [options]
 
@@ -45,6 +60,9 @@ public sealed class HostOptions
           --seed N             seed the game's random numbers with N
           --data-dir DIR       keep progress and settings in DIR (default: the user's data
                                folder, or the IRONSHIFT_DATA_DIR environment variable)
+          --record FILE        write this run's input tape to FILE (runs at the fixed step)
+          --replay FILE        play the input tape FILE back, ignoring the real input, and
+                               check that the run ends as the recorded one did
           --help               show this text and exit
           --version            show the version and exit
 
@@ -58,7 +76,8 @@ public sealed class HostOptions
                                "FRAME press NAME", "FRAME release NAME", "FRAME key KEY";
                                X and Y in pixels from the top-left corner, NAME an object name)
 
-        Exit status: 0 done, 1 fault, 2 bad command line, 3 no window, 4 screenshot not written.
+        Exit status: 0 done, 1 fault, 2 bad command line or tape, 3 no window, 4 screenshot not
+        written, 5 a replay ended differently from its recording.
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
@@ -168,6 +187,20 @@ public sealed class HostOptions
                         o.InputScriptPath = v;
                         break;
                     }
+                case "--record":
+                    {
+                        if (!NeedValue(out var v) || v.Length == 0) { error = "--record needs a file to write the tape to"; return null; }
+                        o.RecordPath = v;
+                        o.FixedStep = true;
+                        break;
+                    }
+                case "--replay":
+                    {
+                        if (!NeedValue(out var v) || v.Length == 0) { error = "--replay needs a tape file"; return null; }
+                        o.ReplayPath = v;
+                        o.FixedStep = true;
+                        break;
+                    }
                 default:
                     error = flag.StartsWith('-') ? $"unknown option '{flag}'" : $"unexpected argument '{flag}'";
                     return null;
@@ -182,6 +215,17 @@ public sealed class HostOptions
         {
             error = "--fullscreen and --windowed cannot be used together";
             return null;
+        }
+        if (o.ReplayPath is not null)
+        {
+            // The tape says how the run starts and what the input is.
+            string? clash = o.RecordPath is not null ? "--record" : o.Scene is not null ? "--scene" : o.Seed is not null ? "--seed"
+                : o.DataDir is not null ? "--data-dir" : o.InputScriptPath is not null ? "--input-script" : o.Frames is not null ? "--frames" : null;
+            if (clash is not null)
+            {
+                error = $"--replay takes the scene, seed, data, input and length from the tape: {clash} cannot be used with it";
+                return null;
+            }
         }
         return o;
     }

@@ -3,6 +3,7 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Particles;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
+using Ironshift.Game.Player.Flight;
 using Ironshift.Game.Shared;
 using static Ironshift.Content.Models.ModelParts;
 
@@ -58,12 +59,11 @@ public static class FixedCar
         var rotor = Pivot(t, "Helipart", new(0f, bodyY + 2.3f, -1.0f));
         Part(rotor.transform, "Mast", Mesh.Cylinder(0.18f, 0.5f), dark, Vector3.Zero);
         var hub = Pivot(rotor.transform, "RotorHub", new(0f, 0.3f, 0f));
-        var spin = hub.AddComponent<Ironshift.Engine.Animation.Animation>();
-        spin.motion = Ironshift.Engine.Animation.ProceduralMotion.Spin;
-        spin.axis = Vector3.UnitY;
-        spin.speed = 900f;
         Part(hub.transform, "BladeA", Mesh.Box(7f, 0.05f, 0.3f), dark, Vector3.Zero);
         Part(hub.transform, "BladeB", Mesh.Box(0.3f, 0.05f, 7f), dark, Vector3.Zero);
+        // The flight model turns both rotors with its engine power.
+        var tailHub = Pivot(rotor.transform, "TailRotorHub", new(0.35f, -0.9f, -2.1f));
+        Part(tailHub.transform, "TailBlade", Mesh.Box(0.04f, 1.6f, 0.18f), dark, Vector3.Zero);
         rotor.SetActive(false);
 
         var leftJet = Jet(t, "LeftParticle", new(-2.4f, bodyY, -0.2f));
@@ -99,6 +99,13 @@ public static class FixedCar
 
         var spawns = new[] { Spawn(t, "WingSpawnL", new(-2.6f, bodyY, 0.6f)), Spawn(t, "WingSpawnR", new(2.6f, bodyY, 0.6f)) };
         PlayerCars.Drive(root, 1600f, 3.4f, 2.1f, WheelRadius);
+        // Fly mode switches the flight model on; until then the truck drives.
+        var heli = root.AddComponent<Helicopter>();
+        heli.rb = root.GetComponent<Rigidbody>()!;
+        heli.audSource = hum;
+        heli.mainRotor = hub.transform;
+        heli.tailRotor = tailHub.transform;
+        heli.enabled = false;
         return new Parts(root, wings, rotor, leftJet, rightJet, boxHolder, tyres, sound, spawns);
     }
 

@@ -5,9 +5,11 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
+using Ironshift.Game.Platform.Helicopter;
 using Ironshift.Game.Platform.Minimap;
 using Ironshift.Game.Platform.Vehicles;
 using Ironshift.Game.Player;
+using Ironshift.Game.Player.Flight;
 using Ironshift.Game.Shared;
 using static Ironshift.Content.FrontEnd.Widgets;
 
@@ -61,12 +63,11 @@ public sealed partial class PlayerRig
 
     void BuildFlyControls(Transform root)
     {
-        var fly = Layer(root, "FlyControls");
-        var buttons = Layer(fly.transform, "FlyButtons");
-        buttons.AddComponent<Canvas>();
-        ControlButton(buttons.transform, "FlyFireButton", "Fire", BottomRight, new(-40f, 350f), new(190f, 74f), Shoot.Shoot1, KeyCode.F, GamepadButton.B, "B", DangerColor);
-        AddFlightButtons(buttons.transform);
-        fly.SetActive(false);
+        // The flight kit's panel: six hold buttons and the engine switch on its own canvas, to which
+        // the salvo joins.
+        var fly = FlyPanel.Build(root);
+        var buttons = fly.transform.GetChild(0);
+        ControlButton(buttons, "FlyFireButton", "Fire", BottomRight, new(-40f, 400f), new(190f, 74f), Shoot.Shoot1, KeyCode.F, GamepadButton.B, "B", DangerColor);
         Shoot.flycontroll = fly;
 
         var panel = Box(root, "ControlPanel", Bottom, new(0f, 40f), new(520f, 92f), new Color(0.05f, 0.07f, 0.12f, 0.75f), false);
@@ -74,6 +75,10 @@ public sealed partial class PlayerRig
         var hull = Bar(panel.transform, "FlyHealth", new(104f, -32f), CarHealthColour, 1f);
         foreach (var car in Cars.Append(CarMain)) car.GetComponent<CarScript>()!.carhealthbar1 = hull;
         ControlButton(panel.transform, "FlySprayButton", "Spray", BottomRight, new(-12f, 12f), new(150f, 66f), Shoot.waterparticleflymode, KeyCode.R, GamepadButton.LeftShoulder, "LB", SprayColour);
+        var keys = panel.AddComponent<HelicopterControlPanel>();
+        keys.controls = fly.GetComponent<flycontroller>();
+        keys.helicopter = CarMain.GetComponent<Helicopter>();
+        keys.engineSwitch = buttons.Find(FlyPanel.EngineButton)!.GetComponent<EngineSwitch>();
         panel.SetActive(false);
         Shoot.ControlPanel = panel;
 
@@ -81,14 +86,6 @@ public sealed partial class PlayerRig
         if (PlayerPrefs.GetInt(ProgressKeys.Mode) == GameModes.Flying)
             ControlButton(fixedLayer.transform, "FlyButton", "Take off", Top, new(0f, -110f), new(240f, 74f), Shoot.togoflybtnclick, KeyCode.G, GamepadButton.Start, "Start", GoColor);
         Shoot.CarmainCanvas = fixedLayer;
-    }
-
-    /// <summary>Where the flight model's six hold buttons (up, down, left, right, climb, descend)
-    /// join the fly controls.</summary>
-    static void AddFlightButtons(Transform flyButtons)
-    {
-        // MERGE: the flycontroller's hold buttons are built here, on flyButtons.
-        _ = flyButtons;
     }
 
     /// <summary>The robot's display: its name and colour, its health, and (added by the caller as

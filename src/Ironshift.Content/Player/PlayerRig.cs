@@ -7,6 +7,7 @@ using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Platform.Character;
 using Ironshift.Game.Player;
+using Ironshift.Game.Player.Flight;
 using Ironshift.Game.Shared;
 
 namespace Ironshift.Content.Player;
@@ -126,6 +127,7 @@ public sealed partial class PlayerRig
         Shoot.TyreCollidr = fixedCar.Tyres;
         Shoot.HeliSound = fixedCar.Sound;
         Shoot.torpedoSpawns1 = [.. fixedCar.WingSpawns];
+        Shoot.flightController = CarMain.GetComponent<Helicopter>();
     }
 
     void BuildCameras()

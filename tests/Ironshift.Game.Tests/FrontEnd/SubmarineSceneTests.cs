@@ -25,7 +25,8 @@ public class SubmarineSceneTests
         rig.Harness.Tap(KeyCode.Return);
         Assert.Equal(SceneNames.Submarine, rig.Scene.name);
         rig.Harness.Step();
-        rig.Harness.Tap(KeyCode.Return);
+        rig.Find<Ironshift.Game.Submarine.DamageController>("PlayerSubmarine").Die();
+        rig.Harness.Step();
         Assert.Equal(SceneNames.GameOver, rig.Scene.name);
         rig.Harness.Step();
         rig.Harness.Tap(KeyCode.Escape);

@@ -1,0 +1,62 @@
+using Ironshift.Engine.Physics;
+using Ironshift.Game.Platform.Character;
+using Ironshift.Game.Player;
+using Ironshift.Game.Shared;
+
+namespace Ironshift.Game.Combat;
+
+/// <summary>A torpedo's hit check, for the torpedoes of both games. Every frame it casts one
+/// ray over the stretch the torpedo travelled since the previous frame (from where it was,
+/// along its nose, as long as the step), so a fast torpedo cannot pass through a thin wall
+/// between two frames. On a hit it applies the torpedo hit rules by the tag of the object
+/// struck, damages the damageable root of that object, shows the explosion and removes the
+/// torpedo. It does not move its object: a <see cref="Mover"/> or another component does.</summary>
+public sealed class TorpedoController : Behaviour, IOnEnable, IUpdate
+{
+    /// <summary>Health a torpedo takes from the robot or a character-kit enemy.</summary>
+    public const float CharacterDamage = 5f;
+
+    public float damageValue;
+    public ObjectTemplate? explosionPrefab;
+
+    Vector3 previousPosition;
+
+    void IOnEnable.OnEnable() => previousPosition = transform.position;
+
+    void IUpdate.Update()
+    {
+        var position = transform.position;
+        float stretch = Vector3.Distance(previousPosition, position);
+        if (Physics.Raycast(previousPosition, transform.forward, out var hit, stretch)) Strike(hit);
+        previousPosition = position;
+    }
+
+    void Strike(RaycastHit hit)
+    {
+        var struck = hit.transform.gameObject;
+        ApplyHitRules(struck);
+        var root = struck.transform.root.gameObject;
+        root.GetComponent<IDamageable>()?.DoDamage(damageValue, hit.point, hit.normal, true);
+        if (explosionPrefab is not null) Instantiate(explosionPrefab, hit.point, Quaternion.Identity);
+        Destroy(gameObject);
+    }
+
+    /// <summary>The torpedo hit rules, in order; every rule is tried, only "Enemy1" and "Enemy"
+    /// exclude each other. An object that lacks the component its tag names is passed over, so
+    /// a torpedo still explodes and goes.</summary>
+    static void ApplyHitRules(GameObject struck)
+    {
+        if (struck.CompareTag(Tags.EnemyCars)) struck.GetComponent<carAi>()?.ChangeHealth();
+        if (struck.CompareTag(Tags.Player) && ShootScript.iscaractive) struck.GetComponent<CarScript>()?.ChangeHealth();
+        if (struck.CompareTag(Tags.Helicopter)) struck.GetComponent<carAi1>()?.ChangeHealth();
+        if (struck.CompareTag(Tags.Player) && !ShootScript.iscaractive) struck.GetComponent<CharacterHealth>()?.TakeDamage(CharacterDamage);
+        if (struck.CompareTag(Tags.Enemy1))
+        {
+            struck.GetComponent<carAi3>()?.ChangeHealth();
+        }
+        else if (struck.CompareTag(Tags.Enemy) && struck.GetComponent<CharacterAI>() is { } ai)
+        {
+            ai.currentHealth -= CharacterDamage;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Ironshift.Engine.Input;
+using Ironshift.Engine.UI;
+
+namespace Ironshift.Game.Platform.CrossPlatformInput;
+
+/// <summary>Gives an on-screen control its keys and gamepad buttons: pressing any of them runs
+/// <see cref="press"/>, letting go of the last one runs <see cref="release"/>, just as a finger
+/// on the control would. A gamepad stick may count as a button too, past half its travel. The
+/// control's help line names them all. It listens only while its object is active and the
+/// controls are not held by a panel above them (an interactable <see cref="CanvasGroup"/>).</summary>
+public sealed class HoldButtonKeys : Behaviour, IUpdate
+{
+    public List<KeyCode> keys = new();
+    public List<GamepadButton> padButtons = new();
+    public GamepadAxis? padAxis;
+
+    /// <summary>+1: the axis past +0.5 holds the control; −1: past −0.5.</summary>
+    public float padAxisDirection = 1f;
+
+    public Action? press;
+    public Action? release;
+
+    bool held;
+
+    public bool Held => held;
+
+    /// <summary>Adds keys to a control, with its help line.</summary>
+    public static HoldButtonKeys Add(GameObject control, string helpKeys, string action, Action? press, Action? release,
+        KeyCode[] keys, GamepadButton[] padButtons, GamepadAxis? padAxis = null, float padAxisDirection = 1f)
+    {
+        var binding = control.AddComponent<HoldButtonKeys>();
+        binding.keys.AddRange(keys);
+        binding.padButtons.AddRange(padButtons);
+        binding.padAxis = padAxis;
+        binding.padAxisDirection = padAxisDirection;
+        binding.press = press;
+        binding.release = release;
+        if (!string.IsNullOrEmpty(helpKeys)) KeyHint.Add(control, helpKeys, action);
+        return binding;
+    }
+
+    void IUpdate.Update()
+    {
+        bool now = Usable() && AnyHeld();
+        if (now == held) return;
+        held = now;
+        (now ? press : release)?.Invoke();
+    }
+
+    bool AnyHeld()
+    {
+        foreach (var key in keys)
+            if (Input.GetKey(key)) return true;
+        var state = World.Active.Input;
+        foreach (var button in padButtons)
+            if (state.GetGamepadButton(button)) return true;
+        return padAxis is { } axis && state.GetGamepadAxis(axis) * padAxisDirection > 0.5f;
+    }
+
+    bool Usable()
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            var group = t.GetComponent<CanvasGroup>();
+            if (group is null || !group.enabled) continue;
+            if (!group.interactable) return false;
+            if (group.ignoreParentGroups) break;
+        }
+        return true;
+    }
+}

@@ -5,6 +5,8 @@ using Ironshift.Content;
 using Ironshift.Content.Level;
 using Ironshift.Desktop.Audio;
 using Ironshift.Desktop.Input;
+using Ironshift.Desktop.Notices;
+using Ironshift.Desktop.Reliability;
 using Ironshift.Desktop.Rendering;
 using Ironshift.Desktop.Replay;
 using Ironshift.Desktop.UI;
@@ -43,6 +45,7 @@ public static class DesktopHost
     public static int Run(HostOptions options)
     {
         using var log = HostLog.Open(StateFolder.Resolve(Environment.GetEnvironmentVariable));
+        using var signals = QuitSignals.Register();
         log.Info($"{Title} {Version} on .NET {Environment.Version}, {Environment.OSVersion}");
         if (log.FilePath is not null) log.Info($"Log file: {log.FilePath}");
 
@@ -133,7 +136,7 @@ public static class DesktopHost
         int exitCode = 0;
         try
         {
-            exitCode = Loop(world, options, settings, script, tape, window, scene, log);
+            exitCode = Loop(world, options, settings, script, tape, window, scene, log, signals);
         }
         catch (Exception ex)
         {
@@ -146,7 +149,8 @@ public static class DesktopHost
             settings.MasterVolume = audioSettings.masterVolume;
             settings.MusicVolume = audioSettings.musicVolume;
             settings.EffectsVolume = audioSettings.effectsVolume;
-            if (!settings.SameAs(savedSettings)) settings.Save(settingsPath, log.Warning);
+            // A second copy of the game on this folder writes nothing into it.
+            if (world.Store.OwnsFolder && !settings.SameAs(savedSettings)) settings.Save(settingsPath, log.Warning);
             world.Store.WaitForPendingWrite();
             window.Close();
         }
@@ -154,7 +158,7 @@ public static class DesktopHost
         return exitCode;
     }
 
-    static int Loop(World world, HostOptions options, HostSettings settings, InputScript? script, TapeRun? tape, GameWindow window, string scene, HostLog log)
+    static int Loop(World world, HostOptions options, HostSettings settings, InputScript? script, TapeRun? tape, GameWindow window, string scene, HostLog log, QuitSignals signals)
     {
         GameWindow.ShowLoadingFrame();
         log.Info(string.Create(CultureInfo.InvariantCulture, $"Loading frame shown {SinceProcessStart():F0} ms after the process started"));
@@ -162,8 +166,11 @@ public static class DesktopHost
         using var painter = new CanvasPainter(log.Info);
         painter.RenderTextures = static rt => GpuTextures.Target(rt).Texture.Id;
         using var audio = RaylibAudio.Start(world, !options.NoAudio, log.Info);
-        IInputSource input = script is not null ? script.Source : new RaylibInputSource();
+        using var notice = new StoreNotice(log.Warning);
+        // The tape records what reaches the world, after the notice has taken its own clicks.
+        IInputSource input = new NoticeInput(script is not null ? script.Source : new RaylibInputSource(), notice);
         world.Input.Source = tape is not null ? tape.Input(input, world) : input;
+        var frameStats = options.Stats ? new FrameStats() : null;
 
         world.Scenes.LoadNow(scene);
         log.Info($"Scene '{scene}' loaded");
@@ -184,6 +191,7 @@ public static class DesktopHost
 
                 double now = clock.Elapsed.TotalSeconds;
                 float delta = options.FixedStep || frameNumber == 1 ? FixedFrameStep : (float)(now - last);
+                if (frameNumber > 1) frameStats?.Record(world.Scenes.ActiveScene.name, now - last);
                 last = now;
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 script?.Feed(world, frameNumber, width, height, log);
@@ -192,13 +200,15 @@ public static class DesktopHost
                 audio.Update();
                 tape?.FollowScreen();
 
-                bool lastFrame = closing || world.QuitRequested || (options.Frames is { } n && frameNumber >= n) || tape is { Done: true };
+                notice.Follow(world.Store);
+                bool lastFrame = closing || world.QuitRequested || signals.Received is not null || (options.Frames is { } n && frameNumber >= n) || tape is { Done: true };
                 Raylib.BeginDrawing();
                 renderer.DrawTargets(world);
                 renderer.DrawWindow(world, width, height);
                 painter.Draw(world, width, height);
                 var fade = RenderSettings.For(world).Fade;
                 if (fade.a > 0f) Raylib.DrawRectangle(0, 0, width, height, SceneRenderer.ToRaylib(fade, false));
+                notice.Draw(width);
                 if (showStats) DrawStats(renderer, width);
                 if (lastFrame && options.ScreenshotPath is { } shot) shotFailed = !ScreenCapture.Save(shot, log);
                 Raylib.EndDrawing();
@@ -217,6 +227,8 @@ public static class DesktopHost
         {
             GpuTextures.ReleaseAll();
         }
+        if (signals.Received is { } signal) log.Info($"Quit on {signal}");
+        if (frameStats is not null) Console.Out.Write(frameStats.Report());
         var s = renderer.Stats;
         log.Info(string.Create(CultureInfo.InvariantCulture, $"Ran {frameNumber} frames; last frame: {s.DrawCalls} draw calls, {s.Instances} instances, {s.Particles} particles"));
         return shotFailed ? 4 : 0;

@@ -56,8 +56,29 @@ public sealed class HostLog : IDisposable
 
     public void Error(string message) => Write("error: ", message, true);
 
+    /// <summary>The text with every control character but line ends and tabs written as an
+    /// escape, so nothing read from a file can drive the terminal.</summary>
+    public static string Printable(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        int i = 0;
+        while (i < text.Length && !Unprintable(text[i])) i++;
+        if (i == text.Length) return text;
+        var b = new StringBuilder(text.Length + 16).Append(text, 0, i);
+        for (; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (Unprintable(c)) b.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+            else b.Append(c);
+        }
+        return b.ToString();
+    }
+
+    static bool Unprintable(char c) => char.IsControl(c) && c is not '\n' and not '\t';
+
     void Write(string prefix, string message, bool echo)
     {
+        message = Printable(message);
         string line = string.Create(CultureInfo.InvariantCulture, $"[{clock.Elapsed.TotalSeconds,8:F3}] {prefix}{message}");
         lock (gate)
         {

@@ -30,6 +30,9 @@ public sealed class HostOptions
     /// <summary>No frame-rate cap (the benchmark).</summary>
     public bool Uncapped { get; private set; }
 
+    /// <summary>Print the frame-time report (count, p50, p95, p99, max; per scene) on exit.</summary>
+    public bool Stats { get; private set; }
+
     /// <summary>A file of timed pointer actions that replaces the mouse and keyboard (tests).</summary>
     public string? InputScriptPath { get; private set; }
 
@@ -71,6 +74,8 @@ public sealed class HostOptions
           --no-msaa            draw without multisampling
           --no-audio           do not open the sound device
           --uncapped           do not cap the frame rate at 60
+          --stats              print frame count and frame times (p50, p95, p99, max,
+                               and per scene) on exit
           --input-script FILE  play timed pointer actions from FILE instead of the mouse
                                (lines: "FRAME down X Y", "FRAME move X Y", "FRAME up X Y",
                                "FRAME press NAME", "FRAME release NAME", "FRAME key KEY";
@@ -130,6 +135,9 @@ public sealed class HostOptions
                     break;
                 case "--uncapped":
                     o.Uncapped = true;
+                    break;
+                case "--stats":
+                    o.Stats = true;
                     break;
                 case "--windowed":
                     {
@@ -205,7 +213,7 @@ public sealed class HostOptions
                     error = flag.StartsWith('-') ? $"unknown option '{flag}'" : $"unexpected argument '{flag}'";
                     return null;
             }
-            if (value is not null && flag is "--help" or "--version" or "--fullscreen" or "--fixed-step" or "--no-msaa" or "--no-audio" or "--uncapped")
+            if (value is not null && flag is "--help" or "--version" or "--fullscreen" or "--fixed-step" or "--no-msaa" or "--no-audio" or "--uncapped" or "--stats")
             {
                 error = $"{flag} takes no value";
                 return null;

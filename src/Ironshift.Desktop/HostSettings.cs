@@ -1,18 +1,24 @@
 using System.Globalization;
 using System.Text;
+using Ironshift.Engine.Storage;
 
 namespace Ironshift.Desktop;
 
 /// <summary>The player's desktop settings, kept in <c>settings.cfg</c> beside the progress file:
 /// window size, full screen, and the master, music and effects volumes. The file is plain
 /// <c>key = value</c> lines. A missing file gives the defaults; a bad line is logged and its
-/// default kept, and nothing else in the file is lost. Saving writes a new file and then
-/// replaces the old one, so a crash mid-save leaves the previous settings.</summary>
+/// default kept, and nothing else in the file is lost. Only a regular file of at most
+/// <see cref="MaxFileBytes"/> is read; anything else is named in one log line and the defaults
+/// apply. At most <see cref="MaxReportedLines"/> bad lines are logged one by one, and no text
+/// from the file reaches the log unescaped. Saving writes a new file and then replaces the
+/// old one, so a crash mid-save leaves the previous settings.</summary>
 public sealed class HostSettings
 {
     public const string FileName = "settings.cfg";
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
+    public const int MaxFileBytes = 64 * 1024;
+    public const int MaxReportedLines = 8;
 
     public int WindowWidth { get; set; } = DefaultWidth;
     public int WindowHeight { get; set; } = DefaultHeight;
@@ -24,31 +30,29 @@ public sealed class HostSettings
     public static HostSettings Load(string path, Action<string> log)
     {
         var s = new HostSettings();
-        string[] lines;
-        try
+        var read = BoundedFile.Read(path, MaxFileBytes);
+        if (read.Outcome == FileReadOutcome.Missing) return s;
+        if (!read.Succeeded)
         {
-            if (!File.Exists(path)) return s;
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log($"Settings: cannot read {path} ({ex.Message}); using the defaults.");
+            log($"Settings: cannot use {path}: {read.Problem}; using the defaults.");
             return s;
         }
+        string[] lines = Encoding.UTF8.GetString(read.Bytes!).Split('\n');
+        int bad = 0;
         for (int n = 0; n < lines.Length; n++)
         {
             string line = lines[n].Trim();
             if (line.Length == 0 || line[0] == '#') continue;
             int eq = line.IndexOf('=', StringComparison.Ordinal);
-            if (eq <= 0)
-            {
-                log($"Settings: line {n + 1} of {path} is not 'key = value'; ignored.");
-                continue;
-            }
-            string key = line[..eq].Trim(), value = line[(eq + 1)..].Trim();
-            if (!s.TrySet(key, value))
-                log($"Settings: line {n + 1} of {path}: '{Shorten(line)}' is not a known setting with a usable value; ignored.");
+            string? problem = null;
+            if (eq <= 0) problem = "is not 'key = value'";
+            else if (!s.TrySet(line[..eq].Trim(), line[(eq + 1)..].Trim())) problem = "is not a known setting with a usable value";
+            if (problem is null) continue;
+            if (++bad <= MaxReportedLines)
+                log($"Settings: line {n + 1} of {path}: '{HostLog.Printable(Shorten(line))}' {problem}; ignored.");
         }
+        if (bad > MaxReportedLines)
+            log($"Settings: {bad - MaxReportedLines} more unusable lines in {path} were ignored; the file looks damaged, and it is rewritten when a setting changes.");
         return s;
     }
 

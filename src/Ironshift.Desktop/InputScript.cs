@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
+using Ironshift.Engine.Storage;
 using Ironshift.Engine.UI;
 
 namespace Ironshift.Desktop;
@@ -16,6 +17,9 @@ namespace Ironshift.Desktop;
 /// test can tell where its input led.</summary>
 public sealed class InputScript
 {
+    /// <summary>Scripts are small; a bigger file (or an endless device) is refused.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     readonly List<(int frame, string action, string[] args, int line)> steps;
     readonly ScriptedInput input = new();
     int next;
@@ -33,16 +37,13 @@ public sealed class InputScript
     public static InputScript? Load(string path, out string? error)
     {
         error = null;
-        string[] lines;
-        try
+        var read = BoundedFile.Read(path, MaxFileBytes);
+        if (!read.Succeeded)
         {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            error = $"cannot read the input script {path}: {ex.Message}";
+            error = $"cannot read the input script {path}: {read.Problem}";
             return null;
         }
+        string[] lines = System.Text.Encoding.UTF8.GetString(read.Bytes!).Split('\n');
         var steps = new List<(int, string, string[], int)>();
         for (int n = 0; n < lines.Length; n++)
         {
@@ -66,7 +67,7 @@ public sealed class InputScript
             };
             if (!ok)
             {
-                error = $"{where}: '{text}' is not one of down/move/up X Y, press/release NAME, key KEY";
+                error = $"{where}: '{HostLog.Printable(text)}' is not one of down/move/up X Y, press/release NAME, key KEY";
                 return null;
             }
             if (steps.Count > 0 && frame < steps[^1].Item1)

@@ -32,7 +32,6 @@ public sealed class SceneWindowTests
         ["Objective"] = ["press BackButton", "release BackButton"],
         [SceneNames.Level] = ["key Escape"],
         ["SubmarineMenu"] = ["press DiveButton", "release DiveButton"],
-        [SceneNames.Submarine] = ["key Return"],
         [SceneNames.GameOver] = ["press BackButton", "release BackButton"],
         ["Sandbox"] = ["press SandboxTransformButton", "release SandboxTransformButton"],
     };

@@ -94,22 +94,26 @@ static class ProgressFileFormat
             return false;
         }
 
-        string text;
-        try
-        {
-            text = StrictUtf8.GetString(body[(headerEnd + 1)..]);
-        }
-        catch (DecoderFallbackException)
-        {
-            problem = "the file is not valid UTF-8 text";
-            return false;
-        }
-
+        // Each entry is decoded on its own: one key that is not UTF-8 costs that entry only.
+        var rest = body[(headerEnd + 1)..];
         int lineNumber = 1;
-        foreach (var line in text.Split('\n'))
+        while (rest.Length > 0)
         {
             lineNumber++;
-            if (line.Length == 0) continue;   // the split after the final line end
+            int end = rest.IndexOf((byte)'\n');
+            var lineBytes = rest[..end];
+            rest = rest[(end + 1)..];
+            if (lineBytes.Length == 0) continue;
+            string line;
+            try
+            {
+                line = StrictUtf8.GetString(lineBytes);
+            }
+            catch (DecoderFallbackException)
+            {
+                skipped($"line {lineNumber}: not valid UTF-8 text");
+                continue;
+            }
             ReadEntry(line, lineNumber, values, skipped);
         }
         return true;

@@ -13,16 +13,21 @@ public sealed class ProgressStore : IDisposable
     readonly Dictionary<string, int> values;
     readonly Action<string> log;
     readonly ProgressWriter? writer;
+    readonly FolderLock? folderLock;
     readonly HashSet<string> reportedKeys = new(StringComparer.Ordinal);
+    string? shownFailure;
     bool changed;
     bool disposed;
 
-    ProgressStore(Dictionary<string, int> values, Action<string> log, string? filePath, ProgressWriter? writer)
+    ProgressStore(Dictionary<string, int> values, Action<string> log, string? filePath, ProgressWriter? writer, FolderLock? folderLock, StoreStatus status, string reason)
     {
         this.values = values;
         this.log = log;
         FilePath = filePath;
         this.writer = writer;
+        this.folderLock = folderLock;
+        Status = status;
+        StatusReason = reason;
     }
 
     /// <summary>The progress file, or null for a store kept in memory only.</summary>
@@ -32,6 +37,18 @@ public sealed class ProgressStore : IDisposable
     /// file could not be handled safely (the log says why).</summary>
     public bool SavesToDisk => writer is not null;
 
+    /// <summary>Whether changes reach the disk, and if not, what kind of reason stops them.
+    /// Changes at the end of a frame when a save fails or succeeds again.</summary>
+    public StoreStatus Status { get; private set; }
+
+    /// <summary>One or two sentences for the player on why progress is not being saved; empty
+    /// while saving works (and for a store kept in memory by design).</summary>
+    public string StatusReason { get; private set; }
+
+    /// <summary>False when another copy of the game holds the data folder: this session must
+    /// write nothing into it (settings included).</summary>
+    public bool OwnsFolder => folderLock is not null;
+
     internal ProgressWriter? Writer => writer;
 
     /// <summary>A store without a file, for tests and tools.</summary>
@@ -40,12 +57,14 @@ public sealed class ProgressStore : IDisposable
     public static ProgressStore InMemory(Action<string> log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        return new ProgressStore(new Dictionary<string, int>(StringComparer.Ordinal), log, null, null);
+        return new ProgressStore(new Dictionary<string, int>(StringComparer.Ordinal), log, null, null, null, StoreStatus.MemoryOnly, "");
     }
 
     /// <summary>Opens the store kept in <paramref name="folder"/>, creating the folder when
-    /// missing. Loads the progress file, else its backup, else starts fresh; problems are
-    /// logged, and a folder that cannot be used leaves a store that works in memory.</summary>
+    /// missing, and locks the folder for this session. Loads the progress file, else its
+    /// backup, else starts fresh. Problems are logged; one that stops saving leaves a store that
+    /// works in memory, with <see cref="Status"/> and <see cref="StatusReason"/> saying why.
+    /// A second copy of the game on the same folder reads the values but never writes.</summary>
     public static ProgressStore Open(string folder, Action<string> log)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
@@ -54,15 +73,41 @@ public sealed class ProgressStore : IDisposable
         try
         {
             file = new ProgressFile(Path.GetFullPath(folder));
+            if (File.Exists(file.Folder)) throw new IOException("it is a file, not a folder");
             Directory.CreateDirectory(file.Folder);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log($"Progress: cannot use the data folder {folder} ({ex.Message}); progress will not be saved this session.");
-            return new ProgressStore(new Dictionary<string, int>(StringComparer.Ordinal), log, Path.Combine(folder, ProgressFile.FileName), null);
+            var status = ex is UnauthorizedAccessException ? StoreStatus.NoPermission : StoreStatus.FolderUnusable;
+            return new ProgressStore(new Dictionary<string, int>(StringComparer.Ordinal), log, null, null, null, status,
+                $"Progress cannot be saved: the data folder {folder} cannot be used ({ex.Message}).");
         }
-        var loaded = file.Load(log, out bool canSave);
-        return new ProgressStore(loaded, log, file.MainPath, canSave ? new ProgressWriter(file) : null);
+
+        var folderLock = FolderLock.TryTake(file.Folder, out var lockStatus, out string lockDetail);
+        string lockReason = "";
+        if (folderLock is null)
+        {
+            lockReason = lockStatus switch
+            {
+                StoreStatus.InUse => $"Progress is not saved in this window: another copy of the game is using {file.Folder}.",
+                StoreStatus.NoPermission => $"Progress cannot be saved: this user may not write to {file.Folder}.",
+                _ => $"Progress cannot be saved: the data folder {file.Folder} cannot be used ({lockDetail}).",
+            };
+            log($"Progress: cannot lock the data folder {file.Folder} ({lockDetail}); progress will not be saved this session.");
+        }
+        else
+        {
+            file.RemoveStaleTemporaryFiles(log);
+        }
+
+        var loaded = file.Load(log, readOnly: folderLock is null, out var fileStatus, out string fileReason);
+        if (folderLock is not null && fileStatus == StoreStatus.Saving)
+            return new ProgressStore(loaded, log, file.MainPath, new ProgressWriter(file), folderLock, StoreStatus.Saving, "");
+        // A folder lock failure is the first thing to tell; the files' own problem comes next.
+        var finalStatus = folderLock is null ? lockStatus : fileStatus;
+        string finalReason = folderLock is null ? lockReason : fileReason;
+        return new ProgressStore(loaded, log, file.MainPath, null, folderLock, finalStatus, finalReason);
     }
 
     /// <summary>The user's data folder for the game; see <see cref="DataFolder"/> for the rules.</summary>
@@ -96,6 +141,7 @@ public sealed class ProgressStore : IDisposable
     {
         if (writer is null) return;
         writer.DrainLog(log);
+        FollowWriter();
         if (!changed || disposed) return;
         changed = false;
         writer.Submit(values.ToArray());
@@ -114,6 +160,7 @@ public sealed class ProgressStore : IDisposable
         }
         writer.WaitUntilIdle();
         writer.DrainLog(log);
+        FollowWriter();
     }
 
     /// <summary>Saves what is not saved yet, waits for it and stops the writer.</summary>
@@ -122,9 +169,18 @@ public sealed class ProgressStore : IDisposable
         if (disposed) return;
         WaitForPendingWrite();
         disposed = true;
-        if (writer is null) return;
-        writer.Dispose();
-        writer.DrainLog(log);
+        writer?.Dispose();
+        writer?.DrainLog(log);
+        folderLock?.Dispose();
+    }
+
+    void FollowWriter()
+    {
+        string? failure = writer!.Failure;
+        if (ReferenceEquals(failure, shownFailure)) return;
+        shownFailure = failure;
+        Status = failure is null ? StoreStatus.Saving : StoreStatus.SaveFailed;
+        StatusReason = failure is null ? "" : $"Progress could not be saved ({failure}). The game goes on, and saving is tried again at the next change.";
     }
 
     bool IsUsable(string? key, string operation)

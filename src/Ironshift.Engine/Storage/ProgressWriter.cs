@@ -18,6 +18,8 @@ sealed class ProgressWriter : IDisposable
 
     public ProgressWriter(ProgressFile file) => this.file = file;
 
+    internal ProgressFile File => file;
+
     /// <summary>Saves finished, counting failures; for tests.</summary>
     internal int CompletedWrites { get; private set; }
 
@@ -25,6 +27,12 @@ sealed class ProgressWriter : IDisposable
 
     /// <summary>Runs on the writer thread before each save; lets a test hold a write in flight.</summary>
     internal Action? BeforeWrite { get; set; }
+
+    /// <summary>Runs on the owner's thread when it starts waiting for the writer; for tests.</summary>
+    internal Action? WaitStarted { get; set; }
+
+    /// <summary>Why the last save failed, or null when it succeeded; read from any thread.</summary>
+    public string? Failure => Volatile.Read(ref lastFailure);
 
     public void Submit(KeyValuePair<string, int>[] snapshot)
     {
@@ -44,6 +52,7 @@ sealed class ProgressWriter : IDisposable
     /// <summary>Blocks until nothing is being written and nothing waits.</summary>
     public void WaitUntilIdle()
     {
+        WaitStarted?.Invoke();
         lock (gate)
         {
             while (waiting is not null || writing) Monitor.Wait(gate);
@@ -99,7 +108,7 @@ sealed class ProgressWriter : IDisposable
             }
             catch (Exception ex)
             {
-                failure = $"{ex.GetType().Name}: {ex.Message}";
+                failure = ex is IOException or UnauthorizedAccessException ? ex.Message : $"{ex.GetType().Name}: {ex.Message}";
             }
 
             lock (gate)
@@ -109,7 +118,7 @@ sealed class ProgressWriter : IDisposable
                 {
                     CompletedWrites++;
                     if (lastFailure is not null) Hold($"Progress: saved again to {file.MainPath}.");
-                    lastFailure = null;
+                    Volatile.Write(ref lastFailure, null);
                 }
                 else
                 {
@@ -117,7 +126,7 @@ sealed class ProgressWriter : IDisposable
                     // A full or read-only disk fails every save alike: say it once, not every frame.
                     if (failure != lastFailure)
                         Hold($"Progress: could not save to {file.MainPath} ({failure}); the values are kept and saving is tried again at the next change.");
-                    lastFailure = failure;
+                    Volatile.Write(ref lastFailure, failure);
                 }
                 Monitor.PulseAll(gate);
             }

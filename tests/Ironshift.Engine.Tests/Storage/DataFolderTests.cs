@@ -43,7 +43,7 @@ public sealed class DataFolderTests
             Assert.Empty(store.Snapshot());
             store.EndOfFrame();
             store.WaitForPendingWrite();
-            Assert.Empty(Directory.GetFiles(nested));
+            Assert.Equal([Path.Combine(nested, FolderLock.FileName)], Directory.GetFiles(nested));
         }
         Assert.Empty(log);
     }

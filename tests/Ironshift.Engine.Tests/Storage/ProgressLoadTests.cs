@@ -142,4 +142,18 @@ public sealed class ProgressLoadTests
         Assert.Contains(folder.Log, line => line.Contains("line 3") && line.Contains("\"TooBig\"") && line.Contains("32-bit"));
         Assert.Equal(["progress.dat"], folder.Files());   // nothing moved aside
     }
+
+    [Fact]
+    public void An_entry_that_is_not_utf8_is_skipped_and_the_rest_is_kept()
+    {
+        using var folder = new StoreFolder();
+        byte[] body = [.. Encoding.UTF8.GetBytes("ironshift-progress 1\nMode=2\n"), 0xC3, 0x28, .. "=5\nPlayerCash=400\n"u8];
+        File.WriteAllBytes(folder.Main, [.. body, .. Encoding.ASCII.GetBytes("sha256 " + Convert.ToHexStringLower(SHA256.HashData(body)) + "\n")]);
+
+        using var store = folder.Open();
+
+        Assert.Equal(new Dictionary<string, int> { ["Mode"] = 2, ["PlayerCash"] = 400 }, store.Snapshot());
+        Assert.Contains("line 3: not valid UTF-8", Assert.Single(folder.Log));
+        Assert.Equal(["progress.dat"], folder.Files());
+    }
 }

@@ -200,7 +200,7 @@ public sealed class ProgressStoreTests
 
         Assert.True(ProgressFileFormat.TryDecode(File.ReadAllBytes(folder.Main), out var saved, out _, _ => { }));
         Assert.Equal(4, saved["LevelRequested"]);
-        Assert.False(File.Exists(folder.Main + ".tmp"));
+        Assert.DoesNotContain(folder.Files(), name => name.Contains(".tmp", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -208,7 +208,7 @@ public sealed class ProgressStoreTests
     {
         using var folder = new StoreFolder();
         using var store = folder.Open();
-        Directory.CreateDirectory(folder.Main + ".tmp");   // the temporary file cannot be created
+        Directory.CreateDirectory(folder.Main);   // the new file cannot take its name
 
         store.SetInt("PlayerCash", 200);
         store.EndOfFrame();
@@ -223,11 +223,14 @@ public sealed class ProgressStoreTests
         Assert.Contains(folder.Main, failure);
         Assert.Equal(400, store.GetInt("PlayerCash"));
         Assert.False(File.Exists(folder.Main));
+        Assert.Equal(StoreStatus.SaveFailed, store.Status);
+        Assert.Contains("could not be saved", store.StatusReason);
 
-        Directory.Delete(folder.Main + ".tmp");
+        Directory.Delete(folder.Main);
         store.SetInt("Mode", 1);
         store.WaitForPendingWrite();
         Assert.Contains("saved again", folder.Log[^1]);
+        Assert.Equal((StoreStatus.Saving, ""), (store.Status, store.StatusReason));
         store.Dispose();
         using var reopened = folder.Open();
         Assert.Equal(new Dictionary<string, int> { ["PlayerCash"] = 400, ["Mode"] = 1 }, reopened.Snapshot());

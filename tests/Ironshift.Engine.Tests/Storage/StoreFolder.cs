@@ -29,8 +29,9 @@ sealed class StoreFolder : IDisposable
     public static byte[] FileWith(params (string Key, int Value)[] entries) =>
         ProgressFileFormat.Encode(entries.Select(e => KeyValuePair.Create(e.Key, e.Value)));
 
+    /// <summary>The files in the folder but the lock file every open store holds.</summary>
     public string[] Files() =>
-        Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+        Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).Where(name => name != FolderLock.FileName).Order(StringComparer.Ordinal).ToArray()!;
 
     public void Dispose()
     {

@@ -1,6 +1,9 @@
+using Ironshift.Content.Combat;
 using Ironshift.Content.Models;
 using Ironshift.Engine.Particles;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
+using Ironshift.Game.Combat;
 
 namespace Ironshift.Content.Player;
 
@@ -42,10 +45,27 @@ public static class TorpedoTemplate
         AddBehaviour(root);
     }
 
-    /// <summary>Where the torpedo gets the behaviour that flies it and strikes what it hits.</summary>
+    /// <summary>Seconds a torpedo that strikes nothing flies before it is removed.</summary>
+    public const float LifeTime = 5f;
+
+    /// <summary>Metres per second along its nose.</summary>
+    public const float Speed = 55f;
+
+    /// <summary>The behaviour that flies the torpedo and strikes what it hits: a body without
+    /// gravity that the ray of its own flight never meets, moved along its nose, and removed
+    /// after its lifetime when it meets nothing.</summary>
     static void AddBehaviour(GameObject root)
     {
-        // MERGE: root.AddComponent<TorpedoController>() (with its tuning) goes here.
-        _ = root;
+        root.layer = Physics.IgnoreRaycastLayer;
+        var body = root.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.drag = 0f;
+        body.angularDrag = 0f;
+        body.mass = 0.5f;
+        root.AddComponent<DestroyByTime>().lifeTime = LifeTime;
+        var torpedo = root.AddComponent<TorpedoController>();
+        torpedo.damageValue = 1f;
+        torpedo.explosionPrefab = CombatEffects.Explosion;
+        root.AddComponent<Mover>().speed = Speed;
     }
 }

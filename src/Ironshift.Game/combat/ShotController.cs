@@ -43,7 +43,7 @@ public sealed class ShotController : Behaviour, IAwake, IOnEnable, IUpdate
     {
         var position = transform.position;
         float stretch = Vector3.Distance(previousPosition, position);
-        if (!Physics.Raycast(previousPosition, transform.forward, out var hit, stretch) || !(hit.distance < stretch)) return;
+        if (!Physics.Raycast(previousPosition, transform.forward, out var hit, stretch, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore) || !(hit.distance < stretch)) return;
         hit.transform.root.gameObject.GetComponent<IDamageable>()?.DoDamage(damageValue, hit.point, hit.normal, true);
         if (hitEffectPrefab is not null) Instantiate(hitEffectPrefab, hit.point, Quaternion.Identity);
         gameObject.SetActive(false);

@@ -27,7 +27,8 @@ public sealed class TorpedoController : Behaviour, IOnEnable, IUpdate
     {
         var position = transform.position;
         float stretch = Vector3.Distance(previousPosition, position);
-        if (Physics.Raycast(previousPosition, transform.forward, out var hit, stretch)) Strike(hit);
+        // Trigger volumes (an enemy's wake-up or sight sphere) are not the enemy: the ray passes them.
+        if (Physics.Raycast(previousPosition, transform.forward, out var hit, stretch, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) Strike(hit);
         previousPosition = position;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Input;
 
 namespace Ironshift.Engine.UI;
 

@@ -10,10 +10,10 @@ using Ironshift.Desktop.Reliability;
 using Ironshift.Desktop.Rendering;
 using Ironshift.Desktop.Replay;
 using Ironshift.Desktop.UI;
+using Ironshift.Engine;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
-using Ironshift.Engine.Maths;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Storage;
 using Raylib_cs;
@@ -87,7 +87,8 @@ public static class DesktopHost
         var settings = HostSettings.Load(settingsPath, log.Warning);
         var savedSettings = settings.Copy();
 
-        using var world = new World();
+        int seed = replay?.Seed ?? options.Seed ?? (Environment.TickCount & int.MaxValue);
+        using var world = EngineWorld.Create(seed, WorldSystemAttribute.DeclaredIn([typeof(Game.Platform.Ads.Advertisements).Assembly, typeof(SceneCatalog).Assembly]));
         World.Current = world;
         world.Log.Sink = (level, message) =>
         {
@@ -98,8 +99,6 @@ public static class DesktopHost
         world.UrlOpener = UrlLauncher.Open;
         world.Store = ProgressStore.Open(dataFolder, log.Info);
         log.Info($"Data folder: {dataFolder}");
-        int seed = replay?.Seed ?? options.Seed ?? (Environment.TickCount & int.MaxValue);
-        Engine.Maths.Random.Source = new RandomSource(seed);
         log.Info($"Random seed {seed.ToString(CultureInfo.InvariantCulture)} (repeat with --seed {seed.ToString(CultureInfo.InvariantCulture)})");
         var audioSettings = AudioSystem.Of(world);
         audioSettings.masterVolume = settings.MasterVolume;

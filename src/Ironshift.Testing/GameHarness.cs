@@ -1,3 +1,4 @@
+using Ironshift.Engine;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Storage;
@@ -18,7 +19,8 @@ public sealed class GameHarness : IDisposable
     {
         this.options = options ?? new HarnessOptions();
         if (this.options.ResetSessionValues) SessionValues.Reset();
-        World = new World();
+        var systems = this.options.Systems ?? WorldSystemAttribute.DeclaredIn(SessionValues.GameAssemblies());
+        World = EngineWorld.Create(this.options.Seed, systems);
         World.Current = World;
         World.Log.Sink = (level, message) =>
         {
@@ -28,7 +30,6 @@ public sealed class GameHarness : IDisposable
         };
         World.UrlOpener = uri => OpenedUrls.Add(uri);
         World.Input.Source = Input;
-        Ironshift.Engine.Maths.Random.Source = new Ironshift.Engine.Maths.RandomSource(this.options.Seed);
 
         string? folder = this.options.DataFolder;
         if (folder is null && this.options.PersistToTempFolder)

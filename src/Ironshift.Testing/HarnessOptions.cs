@@ -6,6 +6,10 @@ public sealed record HarnessOptions
     /// <summary>Real time that passes per frame; the default is a 60 Hz frame.</summary>
     public float FrameStep { get; init; } = 1f / 60f;
 
+    /// <summary>Systems the world gets after the engine's own, in this order; null takes those the
+    /// game's assemblies declare (<see cref="Engine.Core.WorldSystemAttribute"/>), as the host does.</summary>
+    public IReadOnlyList<Func<Engine.Core.World, Engine.Core.IWorldSystem>>? Systems { get; init; }
+
     /// <summary>Seed of the world's random generator.</summary>
     public int Seed { get; init; }
 

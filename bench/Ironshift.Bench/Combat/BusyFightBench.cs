@@ -24,10 +24,9 @@ public class BusyFightBench
     [GlobalSetup]
     public void Setup()
     {
-        world = new World();
+        world = BenchWorld.Create();
         World.Current = world;
         world.Log.Sink = (_, _) => { };
-        Engine.Maths.Random.Source = new Engine.Maths.RandomSource(7);
 
         var ground = new GameObject("Ground");
         ground.transform.position = new Vector3(0f, -0.5f, 0f);

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Ironshift.Engine;
 using Ironshift.Engine.Core;
 
 namespace Ironshift.Bench.Core;
@@ -15,7 +16,7 @@ public class DelayedCallBench
     [GlobalSetup]
     public void Setup()
     {
-        world = new World();
+        world = EngineWorld.Create();
         World.Current = world;
         caller = new GameObject("caller").AddComponent<Caller>();
         for (int i = 0; i < 1_000; i++) caller.Invoke(nameof(Caller.Fire), 1e6f + i);

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Ironshift.Engine;
 using Ironshift.Engine.Core;
 
 namespace Ironshift.Bench.Core;
@@ -17,7 +18,7 @@ public class FrameLoopBench
     [GlobalSetup]
     public void Setup()
     {
-        world = new World();
+        world = EngineWorld.Create();
         World.Current = world;
         world.Log.Sink = (_, _) => { };
         for (int i = 0; i < Behaviours; i++)

@@ -26,7 +26,7 @@ public class PlayerDrivingBench
     [GlobalSetup]
     public void Setup()
     {
-        world = new World();
+        world = BenchWorld.Create();
         World.Current = world;
         world.Log.Sink = (_, _) => { };
         input = new ScriptedInput();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
+using Ironshift.Engine;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Physics;
 using Jitter2.Collision;
@@ -38,7 +39,7 @@ public class PhysicsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        world = new World();
+        world = EngineWorld.Create();
         World.Current = world;
         physics = PhysicsWorld.Of(world);
         physics.Simulation.AllowDeactivation = Sleeping;

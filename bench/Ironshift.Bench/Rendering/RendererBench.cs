@@ -6,6 +6,7 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Ironshift.Content.Sandbox;
 using Ironshift.Desktop.Rendering;
 using Ironshift.Desktop.UI;
+using Ironshift.Engine;
 using Ironshift.Engine.Core;
 using Raylib_cs;
 
@@ -74,7 +75,7 @@ public class RendererBench
 
     static World MakeWorld(string scene, Action build)
     {
-        var world = new World();
+        var world = EngineWorld.Create();
         World.Current = world;
         world.Log.Sink = (_, _) => { };
         world.Scenes.Register(scene, build);

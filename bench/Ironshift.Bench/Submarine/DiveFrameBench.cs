@@ -18,7 +18,7 @@ public class DiveFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        world = new World();
+        world = BenchWorld.Create();
         World.Current = world;
         world.Log.Sink = (_, _) => { };
         SubmarineScenes.Register(world.Scenes);

@@ -23,7 +23,7 @@ public class SectorChangeBench
     [GlobalSetup]
     public void Setup()
     {
-        world = new World();
+        world = BenchWorld.Create();
         World.Current = world;
         world.Log.Sink = (_, _) => { };
         sub = new GameObject("Sub").transform;

@@ -14,15 +14,13 @@ public sealed class AnimationSystem : IWorldSystem
 
     AnimationSystem(World world) => this.world = world;
 
-    /// <summary>The world's animation system, added on first use.</summary>
+    internal static AnimationSystem Create(World world) => new(world);
+
+    /// <summary>The world's animation system.</summary>
     public static AnimationSystem Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var existing = world.GetSystem<AnimationSystem>();
-        if (existing is not null) return existing;
-        var created = new AnimationSystem(world);
-        world.AddSystem(created);
-        return created;
+        return world.RequireSystem<AnimationSystem>();
     }
 
     /// <summary>Live animators, for the renderer's poses (entries may be null until the next compaction).</summary>

@@ -20,15 +20,13 @@ public sealed class AudioSystem : IWorldSystem
 
     AudioSystem(World world) => this.world = world;
 
-    /// <summary>The world's audio system, added on first use.</summary>
+    internal static AudioSystem Create(World world) => new(world);
+
+    /// <summary>The world's audio system.</summary>
     public static AudioSystem Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var existing = world.GetSystem<AudioSystem>();
-        if (existing is not null) return existing;
-        var created = new AudioSystem(world);
-        world.AddSystem(created);
-        return created;
+        return world.RequireSystem<AudioSystem>();
     }
 
     /// <summary>Overall volume in [0, 1].</summary>

@@ -1,9 +1,14 @@
 namespace Ironshift.Engine.Core;
 
-/// <summary>An engine subsystem (physics, particles, sound) that the frame drives at fixed
-/// points. Every member has an empty default, so a system implements only what it needs.</summary>
+/// <summary>An engine subsystem (input, physics, particles, sound) that the frame drives at fixed
+/// points. A world gets its systems when it is created, in a declared order, and keeps them for
+/// its life; within each phase they run in that order. Every member has an empty default, so a
+/// system implements only what it needs.</summary>
 public interface IWorldSystem
 {
+    /// <summary>Once per frame, first of all, with the frame's real (unscaled) time: input sampling.</summary>
+    void BeginFrame(float unscaledDeltaTime) { }
+
     /// <summary>Once per fixed step, after every component's FixedUpdate.</summary>
     void FixedStep(float deltaTime) { }
 

@@ -273,9 +273,8 @@ public sealed partial class World
         destroyQueue.Clear();
         timedDestroys.RemoveAll(static t => t.target.destroyed);
         Compact();
-        for (int index = 0; index < systems.Count; index++)
+        foreach (var s in systems)
         {
-            var s = systems[index];
             try { s.SceneUnloaded(); }
             catch (Exception ex) { SystemFault(s, "SceneUnloaded", ex); }
         }

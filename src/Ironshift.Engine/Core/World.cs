@@ -1,18 +1,27 @@
-using Ironshift.Engine.Input;
+using Ironshift.Engine.Maths;
 using Ironshift.Engine.Storage;
 
 namespace Ironshift.Engine.Core;
 
 /// <summary>The running game: every object, the clock, the frame loop, delayed calls, timed
-/// sequences, scenes, the progress store, input and the engine systems. The host or the test
-/// harness creates one, makes it <see cref="Current"/> on its thread and calls
-/// <see cref="Frame"/> once per frame with the elapsed real time.
+/// sequences, scenes, the progress store, the random generator and the engine systems. The host
+/// or the test harness creates one (with the engine's systems: <c>EngineWorld.Create</c>), makes
+/// it <see cref="Current"/> on its thread and calls <see cref="Frame"/> once per frame with the
+/// elapsed real time.
 ///
-/// One frame, always in this order: input is sampled; fixed steps run while the accumulator
-/// holds a fixed step (FixedUpdate, then the systems' step, e.g. physics and its contacts);
-/// the systems' before-update work (pointer routing); Update; the systems' after-update work (particles); due delayed calls and sequences;
-/// LateUpdate; end of frame (queued removals, a requested scene load, the store's write).
-/// Pending starts run at the beginning of the frame, before each fixed step and before Update.
+/// One frame, always in this order: the systems' frame start (input is sampled); fixed steps
+/// run while the accumulator holds a fixed step (FixedUpdate, then the systems' step: physics and
+/// its contacts); the systems' before-update work (sound voices, then pointer routing); Update;
+/// the systems' after-update work (animation, then particles, then the game's own systems); due
+/// delayed calls and sequences; LateUpdate; end of frame (queued removals, a requested scene
+/// load, the systems' end of frame, the store's write). Pending starts run at the beginning of
+/// the frame, before each fixed step and before Update.
+///
+/// Systems are given to the world when it is created and run in that order within every phase.
+/// The engine's order is: input, physics, audio, user interface events, animation, particles,
+/// render registry, render settings; systems the game declares
+/// (<see cref="WorldSystemAttribute"/>) follow. So every system a component needs exists before
+/// the first component is created, and no phase depends on which component came first.
 ///
 /// Scene and template building defer Awake and OnEnable until the whole tree is built, so
 /// builders can set fields and references first, as a scene file would.</summary>
@@ -27,20 +36,34 @@ public sealed partial class World : IDisposable
     readonly List<Behaviour> pendingStarts = new();
     readonly List<EngineObject> destroyQueue = new();
     readonly List<(EngineObject target, double due)> timedDestroys = new();
-    readonly List<IWorldSystem> systems = new();
+    readonly IWorldSystem[] systems;
     readonly List<GameObject> builtObjects = new();
     long nextCreationIndex;
     int buildDepth;
     bool removedThisFrame;
 
-    public World()
+    static World() => Maths.Random.CurrentSource = static () => current?.Random;
+
+    /// <summary>A world whose random generator starts from <paramref name="seed"/>, with the
+    /// given systems created in this order (none: a bare world for the core alone).</summary>
+    public World(int seed = 0, IEnumerable<Func<World, IWorldSystem>>? systems = null)
     {
         Clock = new WorldClock();
         Log = new EngineLog();
+        Random = new RandomSource(seed);
         DelayedCalls = new DelayedCallQueue(this);
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneDirector(this);
         Messages = new MessageDispatcher(this);
+        var created = new List<IWorldSystem>();
+        foreach (var create in systems ?? [])
+        {
+            var system = create(this) ?? throw new InvalidOperationException("A world system factory returned null");
+            foreach (var known in created)
+                if (known.GetType() == system.GetType()) throw new InvalidOperationException($"The world was given {system.GetType().Name} twice");
+            created.Add(system);
+        }
+        this.systems = [.. created];
     }
 
     /// <summary>The world the game code talks to on this thread.</summary>
@@ -65,7 +88,8 @@ public sealed partial class World : IDisposable
 
     internal MessageDispatcher Messages { get; }
 
-    public InputState Input { get; } = new();
+    /// <summary>The world's random generator, behind <see cref="Maths.Random"/>; seeded at creation.</summary>
+    public RandomSource Random { get; }
 
     /// <summary>The progress store; an in-memory one until the host or harness opens a file.</summary>
     public ProgressStore Store { get; set; } = ProgressStore.InMemory();
@@ -80,7 +104,12 @@ public sealed partial class World : IDisposable
 
     public int UpdateCount => updates.Count;
 
-    public void AddSystem(IWorldSystem system) => systems.Add(system);
+    /// <summary>The world's systems in their declared order.</summary>
+    public IReadOnlyList<IWorldSystem> Systems => systems;
+
+    /// <summary>The same, for the engine's hot lookups (a type test on a sealed class is cheapest
+    /// outside a generic method).</summary>
+    internal IWorldSystem[] SystemArray => systems;
 
     public T? GetSystem<T>() where T : class, IWorldSystem
     {
@@ -88,6 +117,10 @@ public sealed partial class World : IDisposable
             if (s is T match) return match;
         return null;
     }
+
+    /// <summary>The world's system of this type, or a clear failure when it was created without one.</summary>
+    public T RequireSystem<T>() where T : class, IWorldSystem =>
+        GetSystem<T>() ?? throw new InvalidOperationException($"This world has no {typeof(T).Name}: create it with the engine's systems (EngineWorld.Create) or declare the system at creation");
 
     internal void RequestQuit() => QuitRequested = true;
 
@@ -99,22 +132,22 @@ public sealed partial class World : IDisposable
         try
         {
             Clock.BeginFrame(realDeltaTime);
-            Input.BeginFrame(Clock.UnscaledDeltaTime);
+            foreach (var s in systems)
+            {
+                try { s.BeginFrame(Clock.UnscaledDeltaTime); }
+                catch (Exception ex) { SystemFault(s, "BeginFrame", ex); }
+            }
             RunPendingStarts();
             RunFixedSteps();
             RunPendingStarts();
-            // By index: a system may be added from inside another one's phase (a component
-            // created during a contact callback adds the particle or sound system).
-            for (int index = 0; index < systems.Count; index++)
+            foreach (var s in systems)
             {
-                var s = systems[index];
                 try { s.BeforeUpdate(Clock.FrameDeltaTime); }
                 catch (Exception ex) { SystemFault(s, "BeforeUpdate", ex); }
             }
             DispatchUpdate();
-            for (int index = 0; index < systems.Count; index++)
+            foreach (var s in systems)
             {
-                var s = systems[index];
                 try { s.AfterUpdate(Clock.FrameDeltaTime); }
                 catch (Exception ex) { SystemFault(s, "AfterUpdate", ex); }
             }
@@ -143,9 +176,8 @@ public sealed partial class World : IDisposable
             try
             {
                 DispatchFixedUpdate();
-                for (int index = 0; index < systems.Count; index++)
+                foreach (var s in systems)
                 {
-                    var s = systems[index];
                     try { s.FixedStep((float)step); }
                     catch (Exception ex) { SystemFault(s, "FixedStep", ex); }
                 }
@@ -223,9 +255,8 @@ public sealed partial class World : IDisposable
             Scenes.ApplyPendingLoad();
         }
         if (removedThisFrame) Compact();
-        for (int index = 0; index < systems.Count; index++)
+        foreach (var s in systems)
         {
-            var s = systems[index];
             try { s.EndOfFrame(); }
             catch (Exception ex) { SystemFault(s, "EndOfFrame", ex); }
         }

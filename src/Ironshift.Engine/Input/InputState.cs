@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Core;
 
 namespace Ironshift.Engine.Input;
 
@@ -20,7 +21,7 @@ namespace Ironshift.Engine.Input;
 /// Named buttons and axes come from <see cref="Bindings"/> and from the virtual values that
 /// on-screen controls set; an unknown name logs one warning and reads 0 or false. Sampling
 /// reuses its buffers and allocates nothing in the steady state.</summary>
-public sealed partial class InputState
+public sealed partial class InputState : IWorldSystem
 {
     /// <summary>The window size assumed until a source reports one.</summary>
     public static readonly Vector2 DefaultScreenSize = new(1280f, 720f);

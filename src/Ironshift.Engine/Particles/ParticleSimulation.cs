@@ -22,15 +22,13 @@ public sealed class ParticleSimulation : IWorldSystem
         RayCast = PhysicsRay;
     }
 
-    /// <summary>The world's particle simulation, added on first use.</summary>
+    internal static ParticleSimulation Create(World world) => new(world);
+
+    /// <summary>The world's particle simulation.</summary>
     public static ParticleSimulation Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var existing = world.GetSystem<ParticleSimulation>();
-        if (existing is not null) return existing;
-        var created = new ParticleSimulation(world);
-        world.AddSystem(created);
-        return created;
+        return world.RequireSystem<ParticleSimulation>();
     }
 
     /// <summary>Live systems for the renderer (entries may be null until the end of the pass).</summary>

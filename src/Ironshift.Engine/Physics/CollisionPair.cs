@@ -7,7 +7,7 @@ namespace Ironshift.Engine.Physics;
 /// from the library's begin and end events; a pair marked suspect is counted again after the
 /// next step, because the library drops contacts silently when a body or shape leaves or a body
 /// changes its motion type.</summary>
-internal sealed class CollisionPair
+internal sealed class CollisionPair(GameObject a, GameObject b) : ContactPair(a, b)
 {
     public readonly struct Sample(Vector3 point, Vector3 normal, float separation)
     {
@@ -20,21 +20,9 @@ internal sealed class CollisionPair
         public readonly float separation = separation;
     }
 
-    public CollisionPair(GameObject a, GameObject b)
-    {
-        this.a = a;
-        this.b = b;
-    }
-
-    /// <summary>The object created first.</summary>
-    public readonly GameObject a;
-    public readonly GameObject b;
-
     /// <summary>Shape pairs of the two objects that touch now.</summary>
     public int arbiters;
-    public bool reported;
     public bool suspect;
-    public bool dead;
 
     public Collider? colliderA, colliderB;
     public Rigidbody? rigidbodyA, rigidbodyB;
@@ -52,7 +40,6 @@ internal sealed class CollisionPair
     public Collision? forA, forB;
 
     public ContactListeners listenersA, listenersB;
-
 
     public void AddSample(Vector3 point, Vector3 normal, float separation)
     {

@@ -63,6 +63,13 @@ internal sealed class PhysicsBody
 
     public bool IsTrigger => kind == BodyKind.Trigger;
 
+    /// <summary>Notes the body's pose as the one its transform holds.</summary>
+    public void RememberWrittenPose()
+    {
+        writtenPosition = body.Position;
+        writtenOrientation = body.Orientation;
+    }
+
     /// <summary>The collider a shape of this body came from.</summary>
     public Collider? ColliderOf(RigidBodyShape shape)
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Maths;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -20,22 +22,24 @@ namespace Ironshift.Engine.Physics;
 ///
 /// Queries (<see cref="Physics.Raycast(Vector3, Vector3, out RaycastHit, float, int, QueryTriggerInteraction)"/>
 /// and the rest) see the bodies as of the last step, with transforms moved since then taken in
-/// once per frame, at the first query of the frame (or at once with <see cref="SyncTransforms"/>).</summary>
-public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
+/// once per frame, at the first query of the frame (or at once with <see cref="SyncTransforms"/>).
+///
+/// The work is shared out: <see cref="BodyRegistry"/> keeps which bodies exist, <see cref="PoseSync"/>
+/// keeps them and their transforms in step, <see cref="CollisionTracker"/> and
+/// <see cref="TriggerScanner"/> find the step's touching pairs, <see cref="ContactDispatcher"/> tells
+/// them, <see cref="PhysicsQueries"/> answers queries and <see cref="ControllerMover"/> moves
+/// character controllers.</summary>
+public sealed class PhysicsWorld : IWorldSystem, IDisposable
 {
-    /// <summary>Friction of every body; the physics library's own default (0.2) is icy.</summary>
-    const float BodyFriction = 0.5f;
-
     readonly World world;
     readonly JWorld jworld;
-    readonly List<PhysicsBody> bodies = new(256);
-    readonly List<PhysicsBody> triggerBodies = new(16);
-    readonly List<Collider> pendingColliders = new(64);
-    readonly List<Rigidbody> pendingRigidbodies = new(16);
-    readonly List<PhysicsBody> massDirtyBodies = new(16);
-    readonly List<Collider> rebuilds = new(8);
-    bool structureDirty;
-    bool bodiesRemoved;
+    readonly BodyRegistry bodies;
+    readonly PoseSync poses;
+    readonly CollisionTracker collisions;
+    readonly TriggerScanner triggers;
+    readonly ContactDispatcher events;
+    readonly PhysicsQueries queries;
+    readonly ControllerMover controllers;
     int syncedFrame = -1;
     bool disposed;
 
@@ -47,19 +51,25 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         // Triggers never make contacts. The flag is fixed before a body gets its shapes, so the
         // filter reads immutable data, as it must on the library's worker threads.
         jworld.DynamicTree.Filter = (a, b) => sameBody(a, b) && !IsTriggerProxy(a) && !IsTriggerProxy(b);
-        InitQueries();
+        collisions = new CollisionTracker();
+        bodies = new BodyRegistry(this, jworld, collisions);
+        poses = new PoseSync(jworld, bodies);
+        triggers = new TriggerScanner(jworld, bodies, poses);
+        events = new ContactDispatcher(world.Log, collisions, triggers);
+        queries = new PhysicsQueries(this, jworld);
+        controllers = new ControllerMover(this, jworld, queries, world);
     }
 
-    /// <summary>The physics of a world, created and registered on first use.</summary>
+    internal static PhysicsWorld Create(World world) => new(world);
+
+    /// <summary>The physics of a world.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static PhysicsWorld Of(World world)
     {
-        var system = world.GetSystem<PhysicsWorld>();
-        if (system is null)
-        {
-            system = new PhysicsWorld(world);
-            world.AddSystem(system);
-        }
-        return system;
+        ArgumentNullException.ThrowIfNull(world);
+        foreach (var s in world.SystemArray)
+            if (s is PhysicsWorld physics) return physics;
+        return world.RequireSystem<PhysicsWorld>();
     }
 
     /// <summary>Spread each step over the library's worker threads (off by default; the desktop
@@ -94,7 +104,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     public bool QueriesHitTriggers { get; set; } = true;
 
     /// <summary>Bodies in the simulation (tools and tests).</summary>
-    public int BodyCount => bodies.Count(static b => !b.removed);
+    public int BodyCount => bodies.Count;
 
     /// <summary>The physics library's world (the benchmark compares against it).</summary>
     internal JWorld Simulation => jworld;
@@ -104,7 +114,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     void IWorldSystem.SceneUnloaded()
     {
         // The old scene's colliders have left already; forget its contacts with nothing left to tell.
-        DropDeadPairs();
+        events.DropDeadPairs();
         syncedFrame = -1;
     }
 
@@ -112,32 +122,74 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     public void Step(float deltaTime)
     {
         if (disposed || !(deltaTime > 0f)) return;
-        Flush();
-        SyncBeforeStep(deltaTime);
+        bodies.Flush();
+        poses.SyncBeforeStep(deltaTime);
         jworld.Step(deltaTime, MultiThreaded);
-        WriteBack();
+        poses.WriteBack();
         syncedFrame = world.Clock.FrameCount;
-        ScanTriggers();
-        RecountSuspects();
-        DeliverCollisions();
-        DeliverTriggers();
-        CompactBodies();
+        triggers.Scan();
+        collisions.RecountSuspects();
+        events.Deliver();
+        bodies.Compact();
     }
 
     /// <summary>Takes in at once every transform moved since the bodies last followed them.</summary>
     public void SyncTransforms()
     {
-        Flush();
-        SyncPoses();
+        bodies.Flush();
+        poses.SyncPoses();
         syncedFrame = world.Clock.FrameCount;
     }
 
     /// <summary>Makes queries current: new colliders join, and once per frame moved transforms are taken in.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void PrepareQueries()
     {
         if (syncedFrame != world.Clock.FrameCount) SyncTransforms();
-        else Flush();
+        else bodies.Flush();
     }
+
+    /// <summary>The nearest collider along a ray, closer than <paramref name="maxDistance"/>, on a
+    /// layer in <paramref name="layerMask"/>; colliders of <paramref name="ignore"/> are passed through.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal, Rigidbody? ignore = null) =>
+        queries.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers, ignore);
+
+    /// <summary>Every collider along a ray, nearest first, one hit per collider.</summary>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        queries.RaycastAll(origin, direction, maxDistance, layerMask, triggers);
+
+    /// <summary>Every collider that overlaps a ball, in the order the simulation holds them.</summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = Physics.AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        queries.OverlapSphere(center, radius, layerMask, triggers);
+
+    internal void AddCollider(Collider c) => bodies.AddCollider(c);
+
+    internal void RemoveCollider(Collider c) => bodies.Detach(c);
+
+    internal void AddRigidbody(Rigidbody rb) => bodies.AddRigidbody(rb);
+
+    internal void RemoveRigidbody(Rigidbody rb) => bodies.RemoveRigidbody(rb);
+
+    internal void MarkMassDirty(PhysicsBody pb) => bodies.MarkMassDirty(pb);
+
+    internal void ChangeMotionType(PhysicsBody pb, bool kinematic) => bodies.ChangeMotionType(pb, kinematic);
+
+    internal void TeleportFromTransform(PhysicsBody pb) => bodies.TeleportFromTransform(pb);
+
+    /// <summary>Builds what was switched on since the last build.</summary>
+    internal void Flush() => bodies.Flush();
+
+    internal Bounds BoundsOf(Collider c) => BodyRegistry.BoundsOf(c);
+
+    internal CollisionFlags MoveController(CharacterController cc, Vector3 motion) => controllers.Move(cc, motion);
+
+    internal void ContactBegan(Arbiter arbiter) => collisions.ContactBegan(arbiter);
+
+    internal void ContactEnded(Arbiter arbiter) => collisions.ContactEnded(arbiter);
 
     public void Dispose()
     {

@@ -29,17 +29,11 @@ public sealed class RenderRegistry : IWorldSystem
 
     internal long NextEnableOrder() => ++enableCounter;
 
-    /// <summary>The world's registry, added on first use.</summary>
+    /// <summary>The world's registry.</summary>
     public static RenderRegistry For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var registry = world.GetSystem<RenderRegistry>();
-        if (registry is null)
-        {
-            registry = new RenderRegistry();
-            world.AddSystem(registry);
-        }
-        return registry;
+        return world.RequireSystem<RenderRegistry>();
     }
 
     internal void Add(MeshRenderer r) => Add(meshRenderers, r, ref r.registryIndex);

@@ -22,17 +22,11 @@ public sealed class RenderSettings : IWorldSystem
     /// <summary>Drawn over the whole window; alpha 0 (the default) draws nothing.</summary>
     public Color Fade { get; set; } = Color.clear;
 
-    /// <summary>The world's settings, added on first use.</summary>
+    /// <summary>The world's settings.</summary>
     public static RenderSettings For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var settings = world.GetSystem<RenderSettings>();
-        if (settings is null)
-        {
-            settings = new RenderSettings();
-            world.AddSystem(settings);
-        }
-        return settings;
+        return world.RequireSystem<RenderSettings>();
     }
 
     static RenderSettings Active => For(World.Active);

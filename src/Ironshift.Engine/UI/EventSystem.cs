@@ -5,7 +5,7 @@ using Ironshift.Engine.Input;
 namespace Ironshift.Engine.UI;
 
 /// <summary>Routes the pointer to the user interface: once per frame, right before the Update
-/// phase, it takes every touch of <see cref="World.Input"/> (the mouse's left button is touch
+/// phase, it takes every touch of the world's input (the mouse's left button is touch
 /// 0) to the top-most widget under it that catches the pointer (the canvas with the highest
 /// sorting order, then the widget drawn last). A press goes to the first object from that widget
 /// up its parents with a down handler; drags and the release go to the object that got the
@@ -17,7 +17,7 @@ namespace Ironshift.Engine.UI;
 /// be: the top-most such button that is shown, interactable and not blocked by a group. F1 shows
 /// or hides the help panel that lists the keys of the current screen (<see cref="KeyHint"/>).
 ///
-/// The world gets its event system with its first canvas (<see cref="Of"/>). It works the same
+/// Every world made with the engine's systems has one from the start. It works the same
 /// headless: tests and bots drive it through scripted input. Screen coordinates are pixels from
 /// the bottom-left corner, y up, over the input source's screen size.</summary>
 public sealed partial class EventSystem : IWorldSystem
@@ -33,17 +33,13 @@ public sealed partial class EventSystem : IWorldSystem
     /// <summary>The event system of the running world, if it has one.</summary>
     public static EventSystem? current => World.Current?.GetSystem<EventSystem>();
 
-    /// <summary>The world's event system, started now if it has none yet.</summary>
+    internal static EventSystem Create(World world) => new(world);
+
+    /// <summary>The world's event system.</summary>
     public static EventSystem Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var system = world.GetSystem<EventSystem>();
-        if (system is null)
-        {
-            system = new EventSystem(world);
-            world.AddSystem(system);
-        }
-        return system;
+        return world.RequireSystem<EventSystem>();
     }
 
     /// <summary>How far in pixels a pressed pointer moves before a drag begins.</summary>

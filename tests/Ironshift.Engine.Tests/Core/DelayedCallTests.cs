@@ -128,6 +128,44 @@ public sealed class DelayedCallTests : IDisposable
         Assert.DoesNotContain(r.journal, e => e.StartsWith("r.TimedEnd", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]  // through its parent
+    [InlineData(false, true)]  // from another component's Update, between the frame's phases
+    public void A_sequence_stops_when_its_object_is_switched_off_and_on_within_one_frame(bool viaParent, bool fromUpdate)
+    {
+        var parent = new GameObject("parent");
+        r.transform.SetParent(parent.transform);
+        var waiting = r.StartCoroutine(r.Timed(0.2f));
+        var ticking = r.StartCoroutine(r.Sequence());
+        var target = viaParent ? parent : r.gameObject;
+        void Flick()
+        {
+            target.SetActive(false);
+            target.SetActive(true);
+        }
+        if (fromUpdate)
+        {
+            var other = new GameObject("other").AddComponent<Recorder>();
+            other.onUpdate = () =>
+            {
+                Flick();
+                other.onUpdate = null;
+            };
+        }
+        else
+        {
+            Flick();
+        }
+
+        harness.Step(5);
+
+        Assert.True(waiting.IsDone);
+        Assert.True(ticking.IsDone);
+        Assert.DoesNotContain(r.journal, e => e.StartsWith("r.TimedEnd", StringComparison.Ordinal) || e == "r.Seq1");
+        Assert.True(r.gameObject.activeInHierarchy);
+    }
+
     [Fact]
     public void A_sequence_waits_for_a_nested_sequence()
     {

@@ -6,7 +6,7 @@ namespace Ironshift.Engine.Tests.Input;
 
 public sealed class InputFacadeTests : IDisposable
 {
-    readonly World world = new();
+    readonly World world = EngineWorld.Create();
     readonly ScriptedInput script = new();
     readonly List<string> warnings = new();
 

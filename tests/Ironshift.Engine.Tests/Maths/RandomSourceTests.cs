@@ -1,3 +1,4 @@
+using Ironshift.Engine.Core;
 using Ironshift.Engine.Maths;
 using Random = Ironshift.Engine.Maths.Random;
 
@@ -98,22 +99,28 @@ public class RandomSourceTests
     }
 
     [Fact]
-    public void The_static_facade_draws_from_its_source()
+    public void The_static_facade_draws_from_the_running_worlds_own_generator()
     {
-        var saved = Random.Source;
+        var expected = new RandomSource(99);
+        int first = expected.Range(0, 1000), second = expected.Range(0, 1000);
+        using var one = new World(seed: 99);
+        using var other = new World(seed: 99);
         try
         {
-            Random.Source = new RandomSource(99);
-            int a = Random.Range(0, 1000);
-            float b = Random.value;
+            World.Current = one;
+            Assert.Equal(first, Random.Range(0, 1000));
+            World.Current = other; // draws of one world never move another's sequence
+            Assert.Equal(first, Random.Range(0, 1000));
+            World.Current = one;
+            Assert.Equal(second, Random.Range(0, 1000));
             Random.InitState(99);
-            Assert.Equal(a, Random.Range(0, 1000));
-            Assert.Equal(b, Random.value);
-            Assert.Throws<ArgumentNullException>(() => Random.Source = null!);
+            Assert.Equal(first, Random.Range(0, 1000));
+            World.Current = null;
+            Assert.Throws<InvalidOperationException>(() => Random.value);
         }
         finally
         {
-            Random.Source = saved;
+            World.Current = null;
         }
     }
 

@@ -6,7 +6,10 @@ namespace Ironshift.Engine.Tests.Particles;
 
 public sealed class SystemOrderTests : IDisposable
 {
-    readonly GameHarness harness = new();
+    readonly SpawningSystem spawner = new();
+    readonly GameHarness harness;
+
+    public SystemOrderTests() => harness = new GameHarness(new HarnessOptions { Systems = [_ => spawner] });
 
     public void Dispose() => harness.Dispose();
 
@@ -26,9 +29,6 @@ public sealed class SystemOrderTests : IDisposable
     [Fact]
     public void An_effect_created_inside_another_system_step_joins_the_frame_without_a_fault()
     {
-        var spawner = new SpawningSystem();
-        harness.World.AddSystem(spawner);
-
         harness.Step(31);
 
         Assert.NotNull(spawner.spawned);

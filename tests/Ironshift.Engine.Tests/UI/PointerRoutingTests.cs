@@ -18,13 +18,14 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void The_first_canvas_starts_the_worlds_event_system()
+    public void The_world_has_its_event_system_before_the_first_canvas()
     {
-        Assert.Null(rig.Harness.World.GetSystem<EventSystem>());
+        var events = rig.Harness.World.GetSystem<EventSystem>();
+        Assert.NotNull(events);
         rig.Canvas("ui");
-        Assert.NotNull(rig.Harness.World.GetSystem<EventSystem>());
         rig.Canvas("more");
-        Assert.Same(EventSystem.Of(rig.Harness.World), EventSystem.current);
+        Assert.Same(events, EventSystem.Of(rig.Harness.World));
+        Assert.Same(events, EventSystem.current);
     }
 
     [Theory]

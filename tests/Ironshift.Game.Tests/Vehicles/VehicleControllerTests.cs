@@ -16,19 +16,30 @@ public sealed class VehicleControllerTests : IDisposable
     public VehicleControllerTests(ITestOutputHelper output)
     {
         this.output = output;
+        Ground();
+        car = Car(new Vector3(0f, 0.6f, 0f));
+        body = car.GetComponent<Rigidbody>()!;
+        harness.StepSeconds(2f); // settle on the springs
+    }
+
+    /// <summary>A flat 2 km square whose top is at y = 0.</summary>
+    internal static void Ground()
+    {
         var ground = new GameObject("ground");
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(2000f, 1f, 2000f);
+    }
 
+    /// <summary>A 1200 kg car with its chassis box, at the kit's default tuning.</summary>
+    internal static VehicleController Car(Vector3 position)
+    {
         var obj = new GameObject("car");
-        obj.transform.position = new Vector3(0f, 0.6f, 0f);
+        obj.transform.position = position;
         var chassis = obj.AddComponent<BoxCollider>();
         chassis.center = new Vector3(0f, 0.75f, 0f);
         chassis.size = new Vector3(1.8f, 0.7f, 4.2f);
-        body = obj.AddComponent<Rigidbody>();
-        body.mass = 1200f;
-        car = obj.AddComponent<VehicleController>();
-        harness.StepSeconds(2f); // settle on the springs
+        obj.AddComponent<Rigidbody>().mass = 1200f;
+        return obj.AddComponent<VehicleController>();
     }
 
     public void Dispose() => harness.Dispose();

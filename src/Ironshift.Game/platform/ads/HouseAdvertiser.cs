@@ -1,3 +1,7 @@
+using Ironshift.Engine.Input;
+
+[assembly: Ironshift.Engine.Core.WorldSystem(typeof(Ironshift.Game.Platform.Ads.HouseAdvertiser))]
+
 namespace Ironshift.Game.Platform.Ads;
 
 /// <summary>The advertising kit of one world, serving the game's own house adverts: a banner
@@ -33,17 +37,11 @@ public sealed class HouseAdvertiser : IWorldSystem, IDisposable
 
     HouseAdvertiser(World world) => this.world = world;
 
-    /// <summary>The kit of <paramref name="world"/>, created on first use.</summary>
-    public static HouseAdvertiser Of(World world)
-    {
-        var kit = world.GetSystem<HouseAdvertiser>();
-        if (kit is null)
-        {
-            kit = new HouseAdvertiser(world);
-            world.AddSystem(kit);
-        }
-        return kit;
-    }
+    /// <summary>A kit for a new world (declared as one of the game's world systems).</summary>
+    public static HouseAdvertiser Create(World world) => new(world);
+
+    /// <summary>The kit of <paramref name="world"/>.</summary>
+    public static HouseAdvertiser Of(World world) => world.RequireSystem<HouseAdvertiser>();
 
     public bool IsInitialized { get; private set; }
 

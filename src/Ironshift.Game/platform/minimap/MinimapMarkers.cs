@@ -1,3 +1,5 @@
+[assembly: Ironshift.Engine.Core.WorldSystem(typeof(Ironshift.Game.Platform.Minimap.MinimapMarkers), Order = 1)]
+
 namespace Ironshift.Game.Platform.Minimap;
 
 /// <summary>The live minimap markers of one world, in the order they came alive.</summary>
@@ -11,16 +13,13 @@ public sealed class MinimapMarkers : IWorldSystem
 
     public IReadOnlyList<MinimapMarker> All => markers;
 
+    /// <summary>The world's marker list, declared as a game system so every world has one.</summary>
+    public static MinimapMarkers Create(World world) => new();
+
     public static MinimapMarkers Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var system = world.GetSystem<MinimapMarkers>();
-        if (system is null)
-        {
-            system = new MinimapMarkers();
-            world.AddSystem(system);
-        }
-        return system;
+        return world.RequireSystem<MinimapMarkers>();
     }
 
     internal void Add(MinimapMarker marker)

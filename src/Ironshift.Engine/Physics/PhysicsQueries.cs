@@ -3,27 +3,35 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
 
 namespace Ironshift.Engine.Physics;
 
 /// <summary>Ray and overlap queries. A ray that starts inside a collider does not hit that
 /// collider (it hits what lies beyond), and triangle meshes are seen from their front faces only.
 /// Layers filter by the collider's own object.</summary>
-public sealed partial class PhysicsWorld
+internal sealed class PhysicsQueries
 {
-    DynamicTree.RayCastFilterPre rayPre = null!;
-    DynamicTree.RayCastFilterPost rayPost = null!;
+    readonly PhysicsWorld physics;
+    readonly JWorld simulation;
+    readonly DynamicTree.RayCastFilterPre rayPre;
+    readonly DynamicTree.RayCastFilterPost rayPost;
     int queryMask;
     bool queryTriggers;
     Rigidbody? queryIgnore;
     readonly List<IDynamicTreeProxy> queryCandidates = new(32);
 
-    void InitQueries()
+    public PhysicsQueries(PhysicsWorld physics, JWorld simulation)
     {
+        this.physics = physics;
+        this.simulation = simulation;
         rayPre = proxy => Accepts(proxy);
         // The library reports a ray that starts inside a shape as a hit at distance 0: skip it.
         rayPost = result => result.Lambda > 0f;
     }
+
+    /// <summary>The filter that skips a hit at distance 0 (a ray starting inside a shape).</summary>
+    public DynamicTree.RayCastFilterPost RayPost => rayPost;
 
     bool Accepts(IDynamicTreeProxy proxy)
     {
@@ -35,7 +43,7 @@ public sealed partial class PhysicsWorld
     }
 
     bool HitsTriggers(QueryTriggerInteraction triggers) =>
-        triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
+        triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && physics.QueriesHitTriggers);
 
     /// <summary>The nearest collider along a ray, closer than <paramref name="maxDistance"/>, on a
     /// layer in <paramref name="layerMask"/>; colliders of <paramref name="ignore"/> are passed through.</summary>
@@ -44,8 +52,8 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         float length = direction.Length();
-        if (!IsFinite(origin) || !float.IsFinite(length) || length < 1e-12f || !(maxDistance > 0f)) return false;
-        PrepareQueries();
+        if (!PhysicsWorld.IsFinite(origin) || !float.IsFinite(length) || length < 1e-12f || !(maxDistance > 0f)) return false;
+        physics.PrepareQueries();
         JVector dir = direction / length;
         queryMask = layerMask;
         queryTriggers = HitsTriggers(triggers);
@@ -54,8 +62,8 @@ public sealed partial class PhysicsWorld
         JVector normal;
         float lambda;
         bool found = float.IsFinite(maxDistance)
-            ? jworld.DynamicTree.RayCast(origin, dir, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda)
-            : jworld.DynamicTree.RayCast(origin, dir, rayPre, rayPost, out proxy, out normal, out lambda);
+            ? simulation.DynamicTree.RayCast(origin, dir, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda)
+            : simulation.DynamicTree.RayCast(origin, dir, rayPre, rayPost, out proxy, out normal, out lambda);
         queryIgnore = null;
         if (!found || proxy is not RigidBodyShape shape || shape.RigidBody.Tag is not PhysicsBody pb || pb.ColliderOf(shape) is not { } collider) return false;
         hit = new RaycastHit
@@ -73,15 +81,15 @@ public sealed partial class PhysicsWorld
         int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         float length = direction.Length();
-        if (!IsFinite(origin) || !float.IsFinite(length) || length < 1e-12f || !(maxDistance > 0f)) return [];
-        PrepareQueries();
+        if (!PhysicsWorld.IsFinite(origin) || !float.IsFinite(length) || length < 1e-12f || !(maxDistance > 0f)) return [];
+        physics.PrepareQueries();
         JVector dir = direction / length;
         JVector from = origin;
         queryMask = layerMask;
         queryTriggers = HitsTriggers(triggers);
         queryCandidates.Clear();
         var sink = new CollectionSink<IDynamicTreeProxy>(queryCandidates);
-        jworld.DynamicTree.Query(ref sink, in from, in dir);
+        simulation.DynamicTree.Query(ref sink, in from, in dir);
         var hits = new List<RaycastHit>();
         foreach (var proxy in queryCandidates)
         {
@@ -109,14 +117,14 @@ public sealed partial class PhysicsWorld
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = Physics.AllLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
-        if (!IsFinite(center) || !float.IsFinite(radius) || radius < 0f) return [];
-        PrepareQueries();
+        if (!PhysicsWorld.IsFinite(center) || !float.IsFinite(radius) || radius < 0f) return [];
+        physics.PrepareQueries();
         queryMask = layerMask;
         queryTriggers = HitsTriggers(triggers);
         queryCandidates.Clear();
         var sink = new CollectionSink<IDynamicTreeProxy>(queryCandidates);
         var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
-        jworld.DynamicTree.Query(ref sink, in box);
+        simulation.DynamicTree.Query(ref sink, in box);
         var ball = new SupportPrimitives.Sphere(MathF.Max(radius, 1e-5f));
         JQuaternion identity = JQuaternion.Identity;
         JVector at = center;

@@ -1,16 +1,21 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
 
 namespace Ironshift.Engine.Physics;
 
 /// <summary>Keeping transforms and bodies in step both ways: a transform that moved since its
-/// body last followed it teleports the body; after a step, moving bodies write their poses back.</summary>
-public sealed partial class PhysicsWorld
+/// body last followed it teleports the body (and a collider whose world size, or place on its
+/// rigid body, changed is rebuilt); the forces and moves given since the last step are applied;
+/// after a step, moving bodies write their poses back.</summary>
+internal sealed class PoseSync(JWorld simulation, BodyRegistry registry)
 {
-    void SyncBeforeStep(float dt)
+    readonly List<Collider> rebuilds = new(8);
+
+    public void SyncBeforeStep(float dt)
     {
-        foreach (var pb in bodies)
+        foreach (var pb in registry.Bodies)
         {
             if (pb.removed) continue;
             CheckShapes(pb, SyncPose(pb));
@@ -27,15 +32,15 @@ public sealed partial class PhysicsWorld
         RunRebuilds();
     }
 
-    void SyncPoses()
+    public void SyncPoses()
     {
-        foreach (var pb in bodies)
+        foreach (var pb in registry.Bodies)
             if (!pb.removed) CheckShapes(pb, SyncPose(pb));
         RunRebuilds();
     }
 
     /// <summary>Teleports the body to its transform if that moved; says whether it did.</summary>
-    bool SyncPose(PhysicsBody pb)
+    public bool SyncPose(PhysicsBody pb)
     {
         var t = pb.transform;
         if (t.poseVersion == pb.poseVersion) return false;
@@ -47,14 +52,14 @@ public sealed partial class PhysicsWorld
         }
         pb.body.Position = t.position;
         pb.body.Orientation = t.rotation;
-        RememberWrittenPose(pb);
+        pb.RememberWrittenPose();
         return true;
     }
 
-    void WriteBack()
+    public void WriteBack()
     {
         // Only awake bodies can have moved.
-        foreach (var jb in jworld.RigidBodies.Active)
+        foreach (var jb in simulation.RigidBodies.Active)
         {
             if (jb.Tag is not PhysicsBody { kind: BodyKind.Rigid, removed: false } pb) continue;
             var rb = pb.rigidbody!;
@@ -75,12 +80,6 @@ public sealed partial class PhysicsWorld
             pb.writtenOrientation = orientation;
             foreach (var c in pb.shapeColliders) c.childPoseVersion = c.transform.poseVersion;
         }
-    }
-
-    static void RememberWrittenPose(PhysicsBody pb)
-    {
-        pb.writtenPosition = pb.body.Position;
-        pb.writtenOrientation = pb.body.Orientation;
     }
 
     /// <summary>Drag per second as the share of velocity the library takes away each step.</summary>
@@ -126,4 +125,50 @@ public sealed partial class PhysicsWorld
         }
         rb.ClearForces();
     }
+
+    /// <summary>Queues a rebuild of the body's colliders whose size in the world, or place on their
+    /// rigid body, changed; <paramref name="moved"/> says whether the body's own transform moved.</summary>
+    void CheckShapes(PhysicsBody pb, bool moved)
+    {
+        if (pb.kind != BodyKind.Rigid)
+        {
+            if (moved && pb.kind != BodyKind.Controller && pb.shapeColliders.Count > 0 && !SameVector(pb.transform.lossyScale, pb.shapeColliders[0].builtScale))
+                rebuilds.Add(pb.shapeColliders[0]);
+            return;
+        }
+        if (!moved && pb.childColliders == 0) return;
+        for (int i = 0; i < pb.shapeColliders.Count; i++)
+        {
+            var c = pb.shapeColliders[i];
+            if (i > 0 && ReferenceEquals(c, pb.shapeColliders[i - 1])) continue;
+            var t = c.transform;
+            bool own = ReferenceEquals(t, pb.transform);
+            if (own)
+            {
+                if (moved && !SameVector(t.lossyScale, c.builtScale)) rebuilds.Add(c);
+                continue;
+            }
+            if (t.poseVersion == c.childPoseVersion) continue;
+            c.childPoseVersion = t.poseVersion;
+            if (!t.IsChildOf(pb.transform) || !SameVector(t.lossyScale, c.builtScale)) { rebuilds.Add(c); continue; }
+            var inverse = Quaternion.Inverse(pb.transform.rotation);
+            var relPosition = Vector3.Transform(t.position - pb.transform.position, inverse);
+            var relRotation = Quaternion.Normalize(inverse * t.rotation);
+            if (!SameVector(relPosition, c.builtPosition) || MathF.Abs(Quaternion.Dot(relRotation, c.builtRotation)) < 0.99999f) rebuilds.Add(c);
+        }
+    }
+
+    void RunRebuilds()
+    {
+        if (rebuilds.Count == 0) return;
+        foreach (var c in rebuilds)
+        {
+            registry.Detach(c);
+            registry.AddCollider(c);
+        }
+        rebuilds.Clear();
+        registry.Flush();
+    }
+
+    static bool SameVector(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
 }

@@ -1,7 +1,10 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Maths;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
 
 namespace Ironshift.Engine.Physics;
 
@@ -10,9 +13,27 @@ namespace Ironshift.Engine.Physics;
 /// when switched off. A solid collider belongs to the nearest live rigid body on its object or
 /// above it; a trigger, a character controller and a solid collider without a rigid body each
 /// get a body of their own.</summary>
-public sealed partial class PhysicsWorld
+internal sealed class BodyRegistry(PhysicsWorld physics, JWorld simulation, CollisionTracker collisions)
 {
-    internal void AddCollider(Collider c)
+    /// <summary>Friction of every body; the physics library's own default (0.2) is icy.</summary>
+    const float BodyFriction = 0.5f;
+
+    readonly List<PhysicsBody> bodies = new(256);
+    readonly List<PhysicsBody> triggerBodies = new(16);
+    readonly List<Collider> pendingColliders = new(64);
+    readonly List<Rigidbody> pendingRigidbodies = new(16);
+    readonly List<PhysicsBody> massDirtyBodies = new(16);
+    bool structureDirty;
+    bool bodiesRemoved;
+
+    /// <summary>Every body, removed ones included until the end of the step.</summary>
+    public List<PhysicsBody> Bodies => bodies;
+
+    public List<PhysicsBody> TriggerBodies => triggerBodies;
+
+    public int Count => bodies.Count(static b => !b.removed);
+
+    public void AddCollider(Collider c)
     {
         if (!c.attachPending)
         {
@@ -22,15 +43,13 @@ public sealed partial class PhysicsWorld
         structureDirty = true;
     }
 
-    internal void RemoveCollider(Collider c) => Detach(c);
-
-    internal void AddRigidbody(Rigidbody rb)
+    public void AddRigidbody(Rigidbody rb)
     {
         pendingRigidbodies.Add(rb);
         structureDirty = true;
     }
 
-    internal void RemoveRigidbody(Rigidbody rb)
+    public void RemoveRigidbody(Rigidbody rb)
     {
         var pb = rb.body;
         if (pb is null) return;
@@ -54,7 +73,7 @@ public sealed partial class PhysicsWorld
         RemoveBody(pb);
     }
 
-    internal void MarkMassDirty(PhysicsBody pb)
+    public void MarkMassDirty(PhysicsBody pb)
     {
         if (pb.massDirty) return;
         pb.massDirty = true;
@@ -62,28 +81,33 @@ public sealed partial class PhysicsWorld
         structureDirty = true;
     }
 
-    internal void ChangeMotionType(PhysicsBody pb, bool kinematic)
+    public void ChangeMotionType(PhysicsBody pb, bool kinematic)
     {
         // The library drops the body's contacts without telling; count them again after the step.
-        MarkSuspect(pb.contactObject);
+        collisions.MarkSuspect(pb.contactObject);
         pb.body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         pb.body.Velocity = JVector.Zero;
         pb.body.AngularVelocity = JVector.Zero;
         pb.body.SetActivationState(true);
     }
 
-    internal void TeleportFromTransform(PhysicsBody pb)
+    public void TeleportFromTransform(PhysicsBody pb)
     {
         pb.body.Position = pb.transform.position;
         pb.body.Orientation = pb.transform.rotation;
         pb.poseVersion = pb.transform.poseVersion;
-        RememberWrittenPose(pb);
+        pb.RememberWrittenPose();
     }
 
-    /// <summary>Builds what was switched on since the last build.</summary>
-    internal void Flush()
+    /// <summary>Builds what was switched on since the last build (every query asks: nothing to do is the usual answer).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Flush()
     {
-        if (!structureDirty) return;
+        if (structureDirty) Build();
+    }
+
+    void Build()
+    {
         structureDirty = false;
         for (int i = 0; i < pendingRigidbodies.Count; i++)
         {
@@ -110,13 +134,13 @@ public sealed partial class PhysicsWorld
     void CreateRigid(Rigidbody rb)
     {
         var t = rb.transform;
-        var jb = jworld.CreateRigidBody();
-        var pb = new PhysicsBody(this, BodyKind.Rigid, jb, t, rb);
+        var jb = simulation.CreateRigidBody();
+        var pb = new PhysicsBody(physics, BodyKind.Rigid, jb, t, rb);
         jb.Position = t.position;
         jb.Orientation = t.rotation;
         jb.Friction = BodyFriction;
         pb.poseVersion = t.poseVersion;
-        RememberWrittenPose(pb);
+        pb.RememberWrittenPose();
         rb.body = pb;
         rb.ApplyTo(pb);
         AddBody(pb);
@@ -183,7 +207,7 @@ public sealed partial class PhysicsWorld
         c.builtPosition = relPosition;
         c.builtRotation = relRotation;
         c.childPoseVersion = t.poseVersion;
-        var shape = BuildShape(c, scale, relPosition, relRotation);
+        var shape = ShapePlacement.Build(c, scale, relPosition, relRotation);
         if (shape is null) return;
         if (!ReferenceEquals(t, bodyTransform)) pb.childColliders++;
         pb.body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -194,8 +218,8 @@ public sealed partial class PhysicsWorld
     void CreateSingle(BodyKind kind, Collider c, Rigidbody? owner)
     {
         var t = c.transform;
-        var jb = jworld.CreateRigidBody();
-        var pb = new PhysicsBody(this, kind, jb, t, owner);
+        var jb = simulation.CreateRigidBody();
+        var pb = new PhysicsBody(physics, kind, jb, t, owner);
         var scale = t.lossyScale;
         c.attached = pb;
         c.builtScale = scale;
@@ -225,13 +249,14 @@ public sealed partial class PhysicsWorld
             foreach (var s in triangles) pb.AddShape(s, c);
             return;
         }
-        var shape = BuildShape(c, scale, Vector3.Zero, Quaternion.Identity);
+        var shape = ShapePlacement.Build(c, scale, Vector3.Zero, Quaternion.Identity);
         if (shape is null) return;
         jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
         pb.AddShape(shape, c);
     }
 
-    void Detach(Collider c)
+    /// <summary>Takes a collider out of its body (its own body goes with it).</summary>
+    public void Detach(Collider c)
     {
         var pb = c.attached;
         if (pb is null) return;
@@ -243,7 +268,7 @@ public sealed partial class PhysicsWorld
         }
         if (pb.removed) return;
         // The library drops the shape's contacts without telling; count them again after the step.
-        MarkSuspect(pb.contactObject);
+        collisions.MarkSuspect(pb.contactObject);
         pb.RemoveShapesOf(c);
         MarkMassDirty(pb);
     }
@@ -259,17 +284,33 @@ public sealed partial class PhysicsWorld
         if (pb.removed) return;
         pb.removed = true;
         // Removal ends the body's contacts silently: its partners hear the exit after the next step.
-        MarkSuspect(pb.contactObject);
-        jworld.Remove(pb.body);
+        collisions.MarkSuspect(pb.contactObject);
+        simulation.Remove(pb.body);
         bodiesRemoved = true;
     }
 
-    void CompactBodies()
+    public void Compact()
     {
         if (!bodiesRemoved) return;
         bodiesRemoved = false;
         bodies.RemoveAll(static b => b.removed);
         for (int i = 0; i < bodies.Count; i++) bodies[i].index = i;
         triggerBodies.RemoveAll(static b => b.removed);
+    }
+
+    public static Bounds BoundsOf(Collider c)
+    {
+        var pb = c.attached;
+        var result = new Bounds(c.transform.position, Vector3.Zero);
+        if (pb is null) return result;
+        bool first = true;
+        for (int i = 0; i < pb.shapes.Count; i++)
+        {
+            if (!ReferenceEquals(pb.shapeColliders[i], c)) continue;
+            var box = pb.shapes[i].WorldBoundingBox;
+            if (first) { result.SetMinMax(box.Min, box.Max); first = false; }
+            else { result.Encapsulate((Vector3)box.Min); result.Encapsulate((Vector3)box.Max); }
+        }
+        return result;
     }
 }

@@ -5,18 +5,36 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
+using World = Ironshift.Engine.Core.World;
 
 namespace Ironshift.Engine.Physics;
 
 /// <summary>Character controller moves: move and slide with a capsule sweep, keeping the skin
 /// clearance; a wall met while walking is first tried as a step (up, across, down onto walkable
-/// ground); slopes up to the slope limit keep the walking speed, steeper ones are not climbed.</summary>
-public sealed partial class PhysicsWorld
+/// ground); slopes up to the slope limit keep the walking speed, steeper ones are not climbed.
+/// Every collider touched during a move is told to the controller's object afterwards.</summary>
+internal sealed class ControllerMover
 {
     const int SlideIterations = 6;
-    DynamicTree.SweepCastFilterPre sweepPre = null!;
-    DynamicTree.RayCastFilterPre moverRayPre = null!;
+    readonly PhysicsWorld physics;
+    readonly JWorld simulation;
+    readonly PhysicsQueries queries;
+    readonly World world;
+    readonly DynamicTree.SweepCastFilterPre sweepPre;
+    readonly DynamicTree.RayCastFilterPre moverRayPre;
+    readonly List<IDynamicTreeProxy> candidates = new(32);
     CharacterController? mover;
+
+    public ControllerMover(PhysicsWorld physics, JWorld simulation, PhysicsQueries queries, World world)
+    {
+        this.physics = physics;
+        this.simulation = simulation;
+        this.queries = queries;
+        this.world = world;
+        sweepPre = SweepAccepts;
+        moverRayPre = SweepAccepts;
+    }
 
     bool SweepAccepts(IDynamicTreeProxy proxy)
     {
@@ -26,9 +44,9 @@ public sealed partial class PhysicsWorld
         return c is not null && !c.transform.IsChildOf(mover.transform);
     }
 
-    internal CollisionFlags MoveController(CharacterController cc, Vector3 motion)
+    public CollisionFlags Move(CharacterController cc, Vector3 motion)
     {
-        PrepareQueries();
+        physics.PrepareQueries();
         var pb = cc.attached;
         if (pb is null || pb.removed) return CollisionFlags.None;
         int serial = ++cc.moveSerial;
@@ -38,7 +56,6 @@ public sealed partial class PhysicsWorld
             cc.velocity = Vector3.Zero;
             return CollisionFlags.None;
         }
-        sweepPre ??= SweepAccepts;
         var previous = mover;
         mover = cc;
         var start = cc.WorldCenter;
@@ -156,10 +173,9 @@ public sealed partial class PhysicsWorld
 
     bool WalkableBeyond(Vector3 point, float reach, float walkableY)
     {
-        moverRayPre ??= SweepAccepts;
         JVector from = point + new Vector3(0f, reach, 0f);
         JVector down = -JVector.UnitY;
-        return jworld.DynamicTree.RayCast(from, down, reach * 2f, moverRayPre, rayPost, out _, out var normal, out _) && normal.Y >= walkableY;
+        return simulation.DynamicTree.RayCast(from, down, reach * 2f, moverRayPre, queries.RayPost, out _, out var normal, out _) && normal.Y >= walkableY;
     }
 
     /// <summary>Moves as far as nothing is in the way, keeping the skin clearance.</summary>
@@ -182,7 +198,7 @@ public sealed partial class PhysicsWorld
         JQuaternion orientation = JQuaternion.Identity;
         JVector position = center;
         JVector direction = motion;
-        if (!jworld.DynamicTree.SweepCastCapsule(cc.Radius, cc.HalfSegment, orientation, position, direction, 1f, sweepPre, null,
+        if (!simulation.DynamicTree.SweepCastCapsule(cc.Radius, cc.HalfSegment, orientation, position, direction, 1f, sweepPre, null,
                 out var proxy, out _, out var onTarget, out var n, out float lambda)) return false;
         if (proxy is not RigidBodyShape shape || shape.RigidBody.Tag is not PhysicsBody pb || pb.ColliderOf(shape) is not { } hit) return false;
         collider = hit;
@@ -212,15 +228,15 @@ public sealed partial class PhysicsWorld
         float r = cc.Radius + skin;
         float h = cc.HalfSegment + r;
         var capsule = new SupportPrimitives.Capsule(cc.Radius, cc.HalfSegment);
-        var sink = new CollectionSink<IDynamicTreeProxy>(queryCandidates);
+        var sink = new CollectionSink<IDynamicTreeProxy>(candidates);
         JQuaternion orientation = JQuaternion.Identity;
         for (int pass = 0; pass < 3; pass++)
         {
-            queryCandidates.Clear();
+            candidates.Clear();
             var box = new JBoundingBox(center - new Vector3(r, h, r), center + new Vector3(r, h, r));
-            jworld.DynamicTree.Query(ref sink, in box);
+            simulation.DynamicTree.Query(ref sink, in box);
             bool moved = false;
-            foreach (var proxy in queryCandidates)
+            foreach (var proxy in candidates)
             {
                 if (!SweepAccepts(proxy) || proxy is not RigidBodyShape shape) continue;
                 var pb = (PhysicsBody)shape.RigidBody.Tag!;

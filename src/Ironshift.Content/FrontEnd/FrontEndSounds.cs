@@ -9,6 +9,7 @@ public static class FrontEndSounds
 {
     static AudioClip? click;
     static AudioClip? transform;
+    static AudioClip? refusal;
 
     public static AudioClip Click => click ??= new ToneSynth().Clip("Click", 0.06f, (synth, buffer) =>
     {
@@ -23,6 +24,23 @@ public static class FrontEndSounds
         for (int i = 0; i < 7; i++)
             synth.Mix(buffer, 0.08f + (i * 0.11f), new Tone(Waveform.Noise, 3000f, 0.04f, 0.35f) { envelope = Envelope.Hit });
     });
+
+    /// <summary>A low double buzz for a press that is refused (a locked level).</summary>
+    public static AudioClip Refusal => refusal ??= new ToneSynth().Clip("Refusal", 0.3f, (synth, buffer) =>
+    {
+        synth.Mix(buffer, 0f, new Tone(Waveform.Square, 150f, 0.11f, 0.3f) { envelope = Envelope.Hit });
+        synth.Mix(buffer, 0.15f, new Tone(Waveform.Square, 120f, 0.13f, 0.3f) { envelope = Envelope.Hit });
+    });
+
+    /// <summary>An audio source playing <see cref="Refusal"/>.</summary>
+    public static AudioSource RefusalSource()
+    {
+        var source = new GameObject("RefusalSound").AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.clip = Refusal;
+        source.volume = 0.6f;
+        return source;
+    }
 
     /// <summary>The object tagged "ButtonClick" that the screens find before their first frame.</summary>
     public static GameObject ClickSource()

@@ -33,36 +33,46 @@ public static class MainMenuScene
         menu.RateUsURL = StoreSettings.Current.RateUsUrl;
         var submarine = menu.gameObject.AddComponent<SubmarineMenuLink>();
 
+        // The robot-cars stand either side of the menu panel, turned so that neither reaches behind it.
         Showroom.Build(new(0f, 2.3f, 9.5f), new(0f, 1.3f, 0f));
         var robot = RobotCarModels.BuildRobot(0, null);
-        robot.transform.position = new(-4.6f, 0f, 0.5f);
+        robot.transform.position = new(-5.7f, 0f, 0.5f);
         robot.transform.localEulerAngles = new(0f, 25f, 0f);
         var car = RobotCarModels.BuildCar(1, null);
-        car.transform.position = new(4.8f, 0f, 0f);
-        car.transform.localEulerAngles = new(0f, -55f, 0f);
+        car.transform.position = new(5.6f, 0f, -0.5f);
+        car.transform.localEulerAngles = new(0f, -25f, 0f);
 
         var canvas = Canvas("MenuCanvas").transform;
-        Box(canvas, "ButtonBack", Center, new(0f, -85f), new(460f, 420f), Shade, false);
         Box(canvas, "TitleBand", Center, new(0f, 205f), new(1280f, 150f), PanelColor, false);
         Label(canvas, "Title", "IRONSHIFT", Center, new(0f, 222f), new(900f, 90f), 78, TextAnchor.MiddleCenter, Accent, true);
         Label(canvas, "Tagline", "Robot on foot. Car on the road. Wings in the sky.", Center, new(0f, 160f), new(900f, 40f), 26, TextAnchor.MiddleCenter, DimText);
 
-        var buttons = Layer(canvas, "MenuButtons");
-        var size = new Vector2(380f, 62f);
-        Button(buttons.transform, "PlayButton", "Play", Center, new(0f, 70f), size, menu.PlayGame, KeyCode.Return, GoColor, 32);
-        Button(buttons.transform, "HowToButton", "How to play", Center, new(0f, -6f), size, menu.HowTo, KeyCode.H);
-        Button(buttons.transform, "SubmarineButton", "Submarine game", Center, new(0f, -82f), size, submarine.OpenSubmarineMenu, KeyCode.S);
-        Button(buttons.transform, "MoreAppsButton", "More games", Center, new(-200f, -158f), new(300f, 56f), menu.MoreApps, KeyCode.M);
-        Button(buttons.transform, "RateButton", "Rate us", Center, new(200f, -158f), new(300f, 56f), menu.RateUs, KeyCode.R);
-        Button(buttons.transform, "QuitButton", "Quit", Center, new(0f, -240f), size, menu.exitbtn, KeyCode.Escape, DangerColor);
+        // Every button sits inside the panel, 30 units in from its sides.
+        var buttons = Box(canvas, "ButtonBack", Center, new(0f, -92f), new(PanelWidth, 400f), Shade, false);
+        var b = buttons.transform;
+        var size = new Vector2(PanelWidth - 60f, 58f);
+        var half = new Vector2((PanelWidth - 80f) / 2f, 54f);
+        float side = (half.X / 2f) + 10f;
+        Button(b, "PlayButton", "Play", Top, new(0f, -26f), size, menu.PlayGame, KeyCode.Return, GoColor, 32);
+        Button(b, "HowToButton", "How to play", Top, new(0f, -96f), size, menu.HowTo, KeyCode.H);
+        Button(b, "SubmarineButton", "Submarine game", Top, new(0f, -166f), size, submarine.OpenSubmarineMenu, KeyCode.S);
+        Button(b, "MoreAppsButton", "More games", Top, new(-side, -236f), half, menu.MoreApps, KeyCode.M, ButtonColor, 22);
+        Button(b, "RateButton", "Rate us", Top, new(side, -236f), half, menu.RateUs, KeyCode.R, ButtonColor, 22);
+        Button(b, "QuitButton", "Quit", Top, new(0f, -316f), size, menu.exitbtn, KeyCode.Escape, DangerColor);
+        menu.LinkMessage = Label(canvas, "LinkMessage", "", Bottom, new(0f, 34f), new(1000f, 34f), 22, TextAnchor.MiddleCenter, Accent);
+        menu.LinkMessage.gameObject.SetActive(false);
 
         menu.HowToGUI = Dialog(canvas, "HowToGUI", "How to play", HowToText, new(900f, 520f));
         Button(menu.HowToGUI.transform.Find("Dialog")!, "HowToBackButton", "Back", Bottom, new(0f, 30f), new(260f, 58f), menu.HowToBack, KeyCode.Escape);
+
+        KeyLine(menu.HowToGUI, "Esc: back");
 
         menu.exit = Dialog(canvas, "ExitGUI", "Quit Ironshift?", "Your progress is saved.", new(620f, 300f));
         var exitDialog = menu.exit.transform.Find("Dialog")!;
         Button(exitDialog, "QuitYesButton", "Quit", Bottom, new(-150f, 34f), new(240f, 58f), () => menu.exitaction(1), KeyCode.Return, DangerColor);
         Button(exitDialog, "QuitNoButton", "Stay", Bottom, new(150f, 34f), new(240f, 58f), () => menu.exitaction(0), KeyCode.Escape);
+
+        KeyLine(menu.exit, "Enter: quit, Esc: stay");
 
         var loading = LoadingScreen.Build(canvas, "LoadingImage", "LoadingText");
         menu.LoadingImage = loading.image;
@@ -74,12 +84,16 @@ public static class MainMenuScene
         Button(consentDialog, "AcceptButton", "I accept", Bottom, new(-170f, 36f), new(280f, 60f), consent.Iaccept, KeyCode.Return, GoColor);
         Button(consentDialog, "NotNowButton", "Not now", Bottom, new(170f, 36f), new(280f, 60f), consent.NotNowbtn, KeyCode.Escape);
 
+        KeyLine(consent.Panel, "Enter: I accept, Esc: not now (asked again next time)");
+
         var covers = new GameObject("MenuCover");
         Cover(covers, buttons, consent.Panel, menu.exit, menu.HowToGUI, menu.LoadingImage);
         // The quit panel's own buttons sit under the consent panel too.
         Cover(covers, menu.exit, consent.Panel);
         Cover(covers, menu.HowToGUI, consent.Panel);
     }
+
+    const float PanelWidth = 500f;
 
     const string ConsentText =
         "Ironshift is free and shows adverts between screens.\n\n" +

@@ -28,6 +28,14 @@ public static class Widgets
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
+    /// <summary>Space kept clear between a button's edge and its caption, on each side.</summary>
+    public const float LabelMargin = 14f;
+
+    /// <summary>The hover look: the button lit up by a third, with an accent frame round it.</summary>
+    public static readonly Color HoverTint = new(1.3f, 1.3f, 1.3f, 1f);
+    public static readonly Color PressedTint = new(0.62f, 0.62f, 0.62f, 1f);
+    const float FrameWidth = 4f;
+
     /// <summary>A root canvas over the whole window.</summary>
     public static GameObject Canvas(string name, int sortingOrder = 0)
     {
@@ -87,13 +95,54 @@ public static class Widgets
         image.color = color ?? ButtonColor;
         var button = obj.AddComponent<Button>();
         button.targetGraphic = image;
+        button.highlightedColor = HoverTint;
+        button.pressedColor = PressedTint;
         button.shortcut = shortcut;
         button.shortcutLabel = caption;
         button.onClick.AddListener(onClick);
         string keyName = shortcut == KeyCode.None || !showKey ? "" : $"  [{EventSystem.KeyName(shortcut)}]";
         var label = Label(obj.transform, name + "Label", caption + keyName, Center, Vector2.Zero, size, fontSize, TextAnchor.MiddleCenter, TextColor, true);
-        RectTransform.Of(label.gameObject).Stretch();
+        Inset(RectTransform.Of(label.gameObject), LabelMargin, 4f);
+        HoverFrame(button);
         return button;
+    }
+
+    /// <summary>An accent frame along the button's four edges, shown while the mouse is over it
+    /// or holds it down.</summary>
+    static void HoverFrame(Button button)
+    {
+        var frame = Layer(button.transform, button.name + "Hover");
+        var t = frame.transform;
+        Edge(t, "Top", new(0f, 1f), new(1f, 1f), new(0f, -FrameWidth), Vector2.Zero);
+        Edge(t, "Bottom", new(0f, 0f), new(1f, 0f), Vector2.Zero, new(0f, FrameWidth));
+        Edge(t, "Left", new(0f, 0f), new(0f, 1f), Vector2.Zero, new(FrameWidth, 0f));
+        Edge(t, "Right", new(1f, 0f), new(1f, 1f), new(-FrameWidth, 0f), Vector2.Zero);
+        var look = button.gameObject.AddComponent<HoverLook>();
+        look.button = button;
+        look.frame = frame;
+        frame.SetActive(false);
+    }
+
+    static void Edge(Transform frame, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var edge = Child(frame, name);
+        var rect = RectTransform.Of(edge);
+        rect.anchorMin = anchorMin;
+        rect.anchorMax = anchorMax;
+        rect.offsetMin = offsetMin;
+        rect.offsetMax = offsetMax;
+        var image = edge.AddComponent<Image>();
+        image.color = Accent;
+        image.raycastTarget = false;
+    }
+
+    /// <summary>Fills the parent less <paramref name="x"/> on the left and right and
+    /// <paramref name="y"/> at the top and bottom.</summary>
+    public static void Inset(RectTransform rect, float x, float y)
+    {
+        rect.Stretch();
+        rect.offsetMin = new(x, y);
+        rect.offsetMax = new(-x, -y);
     }
 
     /// <summary>A group over <paramref name="obj"/>'s controls, for a <c>PanelCover</c>.</summary>
@@ -110,6 +159,17 @@ public static class Widgets
         Label(box.transform, "Body", body, Top, new(0f, -92f), new(size.X - 80f, size.Y - 190f), 24, TextAnchor.UpperCenter);
         shade.SetActive(false);
         return shade;
+    }
+
+    /// <summary>The dialog's key line just above its buttons, saying what Enter and Esc do there;
+    /// the body gives up the room it takes.</summary>
+    public static Text KeyLine(GameObject dialog, string keys)
+    {
+        var box = dialog.transform.Find("Dialog")!;
+        var size = RectTransform.Of(box.gameObject).sizeDelta;
+        var body = RectTransform.Of(box.Find("Body")!.gameObject);
+        body.sizeDelta = new(body.sizeDelta.X, body.sizeDelta.Y - 34f);
+        return Label(box, "KeyLine", keys, Bottom, new(0f, 100f), new(size.X - 80f, 30f), 20, TextAnchor.MiddleCenter, DimText);
     }
 
     /// <summary>Adds to <paramref name="host"/> a cover that stops <paramref name="covered"/> taking

@@ -22,7 +22,9 @@ public static class GarageScene
     {
         new GameObject(FrontEndServices.Name + "Check").AddComponent<EventSystemChecker>();
         FrontEndSounds.ClickSource();
-        Showroom.Build(new(0f, 2.0f, 5.6f), new(0f, 1.05f, 0f));
+        // Far enough back that the turning models, robot or car, stay between the name lines above
+        // and the price below.
+        Showroom.Build(new(0f, 2.0f, 7.6f), new(0f, 0.98f, 0f));
 
         var stand = new GameObject("DisplayStand");
         stand.transform.localEulerAngles = new(0f, -30f, 0f);
@@ -51,8 +53,8 @@ public static class GarageScene
         var plate = new GameObject("Nameplate").AddComponent<GarageNameplate>();
         plate.garage = garage;
         plate.names = [.. RobotPalette.All.Select(p => p.name)];
-        plate.nameText = Label(canvas, "RobotName", "", Top, new(0f, -90f), new(600f, 60f), 46, TextAnchor.MiddleCenter, TextColor, true);
-        plate.statusText = Label(canvas, "RobotStatus", "", Top, new(0f, -140f), new(600f, 36f), 24, TextAnchor.MiddleCenter, DimText);
+        plate.nameText = Label(canvas, "RobotName", "", Top, new(0f, -70f), new(560f, 60f), 46, TextAnchor.MiddleCenter, TextColor, true);
+        plate.statusText = Label(canvas, "RobotStatus", "", Top, new(0f, -122f), new(560f, 34f), 24, TextAnchor.MiddleCenter, DimText);
         Box(canvas, "CashBox", TopRight, new(-30f, -70f), new(260f, 64f), PanelColor, false);
         garage.PlayerCashText = Label(canvas, "PlayerCashText", "", TopRight, new(-40f, -70f), new(240f, 64f), 36, TextAnchor.MiddleRight, Accent, true);
         Label(canvas, "CashCaption", "Cash", TopRight, new(-200f, -70f), new(90f, 64f), 24, TextAnchor.MiddleLeft, DimText);
@@ -61,9 +63,13 @@ public static class GarageScene
         var c = controls.transform;
         Button(c, "PreviousButton", "< Prev", Widgets.Center, new(-500f, 20f), new(230f, 70f), garage.PreviousPlayer, KeyCode.LeftArrow, ButtonColor, 26).shortcutLabel = "Previous robot-car";
         Button(c, "NextButton", "Next >", Widgets.Center, new(500f, 20f), new(230f, 70f), garage.NextPlayer, KeyCode.RightArrow, ButtonColor, 26).shortcutLabel = "Next robot-car";
-        Box(c, "PriceBox", Bottom, new(0f, 124f), new(300f, 56f), PanelColor, false);
-        Label(c, "PriceCaption", "Price", Bottom, new(-90f, 124f), new(100f, 56f), 24, TextAnchor.MiddleLeft, DimText);
-        garage.PlayerCostText = Label(c, "PlayerCostText", "", Bottom, new(40f, 124f), new(180f, 56f), 34, TextAnchor.MiddleRight, TextColor, true);
+        // The price of a robot-car for sale; an owned one shows "Owned" in its place.
+        var price = Box(c, "PriceBox", Bottom, new(0f, 124f), new(300f, 56f), PanelColor, false);
+        Label(price.transform, "PriceCaption", "Price", Center, new(-80f, 0f), new(110f, 56f), 24, TextAnchor.MiddleLeft, DimText);
+        garage.PlayerCostText = Label(price.transform, "PlayerCostText", "", Center, new(50f, 0f), new(170f, 56f), 34, TextAnchor.MiddleRight, TextColor, true);
+        plate.priceBox = price;
+        plate.ownedBadge = Box(c, "OwnedBadge", Bottom, new(0f, 124f), new(300f, 56f), PanelColor, false);
+        Label(plate.ownedBadge.transform, "OwnedText", "Owned", Center, Vector2.Zero, new(270f, 56f), 32, TextAnchor.MiddleCenter, GoColor, true);
         garage.BuyButton = Button(c, "BuyButton", "Buy", Bottom, new(0f, 40f), new(300f, 70f), garage.Buy, KeyCode.Return, Accent, 34).gameObject;
         garage.SelectButton = Button(c, "SelectButton", "Select", Bottom, new(0f, 40f), new(300f, 70f), garage.SelectPlayer, KeyCode.Return, GoColor, 34).gameObject;
         Button(c, "BackButton", "Back", BottomLeft, new(40f, 40f), new(240f, 60f), garage.BacktoMenu, KeyCode.Escape);
@@ -73,10 +79,14 @@ public static class GarageScene
         Button(buy, "PurchaseYesButton", "Buy", Bottom, new(-150f, 34f), new(240f, 58f), garage.Yes, KeyCode.Return, GoColor);
         Button(buy, "PurchaseNoButton", "Cancel", Bottom, new(150f, 34f), new(240f, 58f), garage.No, KeyCode.Escape);
 
+        KeyLine(garage.PurchaseGUI, "Enter: buy, Esc: cancel");
+
         garage.InsufficientCashGUI = Dialog(canvas, "InsufficientCashGUI", "Not enough cash", "Win levels to earn 200$ each, then come back.", new(620f, 300f));
         var poor = garage.InsufficientCashGUI.transform.Find("Dialog")!;
         Button(poor, "InsufficientOkButton", "OK", Bottom, new(-150f, 34f), new(240f, 58f), garage.No, KeyCode.Return);
         Button(poor, "InsufficientBackButton", "Back", Bottom, new(150f, 34f), new(240f, 58f), garage.No, KeyCode.Escape);
+
+        KeyLine(garage.InsufficientCashGUI, "Enter or Esc: close");
 
         var loading = LoadingScreen.Build(canvas, "LoadingImage", "LoadimgText");
         garage.LoadingImage = loading.image;

@@ -14,11 +14,13 @@ internal sealed unsafe class UiFont : IDisposable
     readonly Dictionary<int, float> farAdvances = new();
     readonly float[] advances = new float[0x250];
     readonly bool owned;
+    readonly bool metricsOnly;
 
-    UiFont(Font font, bool owned, float spacingPerSize)
+    UiFont(Font font, bool owned, float spacingPerSize, bool metricsOnly = false)
     {
         Font = font;
         this.owned = owned;
+        this.metricsOnly = metricsOnly;
         SpacingPerSize = spacingPerSize;
         for (int cp = 0; cp < advances.Length; cp++) advances[cp] = Measure(cp);
     }
@@ -38,6 +40,30 @@ internal sealed unsafe class UiFont : IDisposable
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new UiFont(font, owned: true, spacingPerSize: 0f);
+    }
+
+    /// <summary>The glyph advances of the TrueType file at <paramref name="path"/> without a
+    /// texture, so texts can be measured with no window open (layout checks); null when it
+    /// cannot be read. It measures exactly as <see cref="Load"/>'s face does, but cannot draw.</summary>
+    public static UiFont? LoadMetrics(string? path)
+    {
+        if (path is null || !File.Exists(path)) return null;
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* codepoints = Codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, LoadSize, codepoints, Codepoints.Length, FontType.Default);
+        if (glyphs is null) return null;
+        var font = new Font { BaseSize = LoadSize, GlyphCount = Codepoints.Length, Glyphs = glyphs };
+        return new UiFont(font, owned: true, spacingPerSize: 0f, metricsOnly: true);
     }
 
     /// <summary>The library's built-in bitmap font (ASCII), spaced as its own text drawing spaces it.</summary>
@@ -72,7 +98,7 @@ internal sealed unsafe class UiFont : IDisposable
         int index = Raylib.GetGlyphIndex(Font, codepoint);
         if (index < 0 || index >= Font.GlyphCount) return 0f;
         var glyph = Font.Glyphs[index];
-        return glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
+        return glyph.AdvanceX != 0 || Font.Recs is null ? glyph.AdvanceX : Font.Recs[index].Width;
     }
 
     static int[] BuildCodepoints()
@@ -86,6 +112,8 @@ internal sealed unsafe class UiFont : IDisposable
 
     public void Dispose()
     {
-        if (owned) Raylib.UnloadFont(Font);
+        if (!owned) return;
+        if (metricsOnly) Raylib.UnloadFontData(Font.Glyphs, Font.GlyphCount);
+        else Raylib.UnloadFont(Font);
     }
 }

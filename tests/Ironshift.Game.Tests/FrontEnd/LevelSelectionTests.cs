@@ -94,6 +94,66 @@ public class LevelSelectionTests
         Assert.Equal(0, PlayerPrefs.GetInt(ProgressKeys.Mode));
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(4, 4)]
+    [InlineData(9, 9)]
+    [InlineData(30, 9)]
+    public void Levels_below_the_highest_unlocked_one_are_marked_done(int unlocked, int done)
+    {
+        using var rig = Open(unlocked);
+        for (int level = 1; level <= GameModes.LevelCount; level++)
+            Assert.Equal(level <= done, rig.Harness.World.FindIncludingInactive($"Level{level}Done") is not null);
+    }
+
+    [Fact]
+    public void Pressing_a_locked_level_shakes_it_sounds_and_says_what_opens_it()
+    {
+        using var rig = Open(2);
+        var overlay = Engine.UI.RectTransform.Of(rig.Harness.Find("Level7Lock"));
+        var home = overlay.anchoredPosition;
+        Assert.False(rig.Shown("LockMessage"));
+
+        rig.Harness.Click("Level7Lock");
+
+        Assert.True(rig.Find<Engine.Audio.AudioSource>("RefusalSound").isPlaying);
+        Assert.True(rig.Shown("LockMessage"));
+        Assert.Equal("Level 7 opens when you win level 6 (levels open one at a time, in order).", rig.Find<Engine.UI.Text>("LockMessage").text);
+        rig.Harness.Step(3);
+        Assert.NotEqual(home.X, overlay.anchoredPosition.X);
+        rig.Harness.StepSeconds(Game.Flow.FrontEnd.LockedLevel.ShakeTime);
+        Assert.Equal(home, overlay.anchoredPosition);
+
+        // Its key says the same; nothing is chosen either way.
+        rig.Harness.Tap(KeyCode.Alpha0);
+        Assert.StartsWith("Level 10 opens when you win level 9", rig.Find<Engine.UI.Text>("LockMessage").text, StringComparison.Ordinal);
+        Assert.Equal(0, LevelSelectionManager.levelnumber);
+        Assert.False(rig.Shown("LoadingImage"));
+    }
+
+    [Fact]
+    public void A_locked_key_pressed_behind_the_loading_picture_is_not_answered()
+    {
+        using var rig = Open(0);
+        rig.Find<LevelSelectionManager>("LevelManager").LoadLevel("1");
+        rig.Harness.Step();
+
+        rig.Harness.Tap(KeyCode.Alpha5);
+
+        Assert.False(rig.Shown("LockMessage"));
+    }
+
+    [Theory]
+    [InlineData(GameModes.Flying, "Flying mode")]
+    [InlineData(GameModes.None, "No mode chosen: go back and pick one")]
+    public void The_mode_is_always_named(int mode, string shown)
+    {
+        using var rig = new FrontEndRig();
+        PlayerPrefs.SetInt(ProgressKeys.Mode, mode);
+        rig.Open(LevelSelectionScene.Name);
+        Assert.Equal(shown, rig.Find<Engine.UI.Text>("ModeName").text);
+    }
+
     static FrontEndRig Open(int unlocked)
     {
         var rig = new FrontEndRig();

@@ -156,6 +156,37 @@ public class MainMenuTests
         Assert.Equal([StoreSettings.Current.MoreAppsUrl, StoreSettings.Current.RateUsUrl], rig.Harness.OpenedUrls.Select(u => u.OriginalString));
     }
 
+    [Fact]
+    public void A_page_that_cannot_be_opened_says_so_on_screen_for_a_few_seconds()
+    {
+        using var rig = OpenMenu();
+        rig.Harness.Click("RateButton");
+        Assert.False(rig.Shown("LinkMessage"));
+
+        rig.Harness.World.UrlOpener = _ => throw new System.ComponentModel.Win32Exception("no xdg-open");
+        rig.Harness.Click("MoreAppsButton");
+
+        Assert.True(rig.Shown("LinkMessage"));
+        Assert.Equal("No web browser could be opened. The page is " + StoreSettings.Current.MoreAppsUrl, rig.Find<Engine.UI.Text>("LinkMessage").text);
+        rig.Harness.StepSeconds(MainMenuManager.LinkMessageTime + 0.1f);
+        Assert.False(rig.Shown("LinkMessage"));
+    }
+
+    [Fact]
+    public void A_button_lights_up_with_a_frame_while_the_mouse_is_over_it_and_only_while_it_can_be_used()
+    {
+        using var rig = OpenMenu();
+        var at = Testing.UI.UiHarness.ScreenCentre(rig.Harness, "HowToButton");
+        rig.Harness.Input.PointerMove(at);
+        rig.Harness.Step(2);
+        Assert.True(rig.Shown("HowToButtonHover"));
+        Assert.Equal(Widgets.HoverTint, rig.Find<Engine.UI.Button>("HowToButton").currentTint);
+
+        rig.Harness.Tap(KeyCode.Escape);   // the quit panel covers the menu
+        rig.Harness.Step();
+        Assert.False(rig.Shown("HowToButtonHover"));
+    }
+
     [Theory]
     [InlineData("http://store.example/app")]
     [InlineData("javascript:alert(1)")]

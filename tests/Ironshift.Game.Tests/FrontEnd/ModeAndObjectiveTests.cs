@@ -11,6 +11,24 @@ namespace Ironshift.Game.Tests.FrontEnd;
 public class ModeAndObjectiveTests
 {
     [Theory]
+    [InlineData(0, "1 of 10 levels open")]
+    [InlineData(4, "5 of 10 levels open")]
+    [InlineData(9, "10 of 10 levels open")]
+    [InlineData(-2, "1 of 10 levels open")]
+    [InlineData(40, "10 of 10 levels open")]
+    public void Every_mode_tile_shows_the_levels_open(int unlocked, string line)
+    {
+        using var rig = new FrontEndRig();
+        PlayerPrefs.SetInt(ProgressKeys.LevelRequested, unlocked);
+        rig.Open(ModeSelectionScene.Name);
+        foreach (var mode in new[] { "Fight", "Stunt", "Garbage", "Flying" })
+        {
+            Assert.Equal(line, rig.Find<Engine.UI.Text>($"{mode}ButtonProgress").text);
+            Assert.True(rig.Harness.Find($"{mode}ButtonPicture").transform.childCount > 5, $"{mode} has no picture");
+        }
+    }
+
+    [Theory]
     [InlineData(KeyCode.Alpha1, GameModes.Fight)]
     [InlineData(KeyCode.Alpha2, GameModes.Stunt)]
     [InlineData(KeyCode.Alpha3, GameModes.Garbage)]

@@ -51,6 +51,26 @@ public class GarageTests
     }
 
     [Fact]
+    public void An_owned_robot_car_shows_owned_in_place_of_its_price()
+    {
+        using var rig = Open(1500);
+        Assert.True(rig.Shown("OwnedBadge"));
+        Assert.False(rig.Shown("PriceBox"));
+
+        Show(rig, 2);
+        Assert.False(rig.Shown("OwnedBadge"));
+        Assert.True(rig.Shown("PriceBox"));
+        Assert.Equal("1500$", PriceText(rig));
+
+        rig.Harness.Click("BuyButton");
+        rig.Harness.Click("PurchaseYesButton");
+        rig.Harness.Step();
+        Assert.True(rig.Shown("OwnedBadge"));
+        Assert.False(rig.Shown("PriceBox"));
+        Assert.Equal("Robot-car 3 of 4 - yours", rig.Find<Text>("RobotStatus").text);
+    }
+
+    [Fact]
     public void A_purchase_with_exact_cash_leaves_zero_and_the_price_reads_zero_from_the_next_frame()
     {
         using var rig = Open(500);

@@ -1,4 +1,5 @@
 using Ironshift.Engine.Audio;
+using Ironshift.Engine.UI;
 using Ironshift.Game.Platform.Ads;
 using Ironshift.Game.Platform.Settings;
 
@@ -23,6 +24,12 @@ public sealed class MainMenuManager : Behaviour, IStart
     public string MoreAppsURL = "";
     public string RateUsURL = "";
     public GameObject? ButtonClickSound;
+
+    /// <summary>The line that says a store page could not be opened (no browser on this system).</summary>
+    public Text? LinkMessage;
+
+    /// <summary>Seconds the line about an unopened page stays up.</summary>
+    public const float LinkMessageTime = 5f;
 
     void IStart.Start()
     {
@@ -63,13 +70,30 @@ public sealed class MainMenuManager : Behaviour, IStart
     public void MoreApps()
     {
         ClickSound.Play(ButtonClickSound);
-        StoreLink.Open(MoreAppsURL);
+        OpenLink(MoreAppsURL);
     }
 
     public void RateUs()
     {
         ClickSound.Play(ButtonClickSound);
-        StoreLink.Open(RateUsURL);
+        OpenLink(RateUsURL);
+    }
+
+    /// <summary>Opens the page, or says on screen that it could not be opened and where it is.</summary>
+    void OpenLink(string url)
+    {
+        if (StoreLink.Open(url) || LinkMessage is null) return;
+        LinkMessage.text = StoreLink.IsAllowed(url)
+            ? $"No web browser could be opened. The page is {url}"
+            : "This page is not available.";
+        LinkMessage.gameObject.SetActive(true);
+        CancelInvoke(nameof(HideLinkMessage));
+        Invoke(nameof(HideLinkMessage), LinkMessageTime);
+    }
+
+    public void HideLinkMessage()
+    {
+        if (LinkMessage is not null) LinkMessage.gameObject.SetActive(false);
     }
 
     /// <summary>The rewarded video's completion callback: the outcome never changes the flow.</summary>

@@ -15,6 +15,16 @@ public sealed class ResultPanel : Behaviour, IOnEnable, ILateUpdate
     public Text? cash;
     public GameObject? nextButton;
     public Text? note;
+
+    /// <summary>The panel's buttons in order; the ones shown are set out centred,
+    /// <see cref="rowGap"/> apart, so the row stays balanced without Next.</summary>
+    public GameObject[] row = [];
+    public float rowGap;
+
+    /// <summary>The key line, with and without a next level.</summary>
+    public Text? keys;
+    public string keysWithNext = "";
+    public string keysLast = "";
     int shownCash = int.MinValue;
 
     void IOnEnable.OnEnable()
@@ -24,11 +34,28 @@ public sealed class ResultPanel : Behaviour, IOnEnable, ILateUpdate
         bool last = level >= GameModes.LevelCount;
         if (nextButton is not null) nextButton.SetActive(!last);
         if (note is not null) note.text = last ? "Every level of this mode is done!" : "";
+        if (keys is not null) keys.text = last ? keysLast : keysWithNext;
+        LayOutRow();
         shownCash = int.MinValue;
         ShowCash();
     }
 
     void ILateUpdate.LateUpdate() => ShowCash();
+
+    void LayOutRow()
+    {
+        int shown = 0;
+        foreach (var button in row)
+            if (IsAlive(button) && button.activeSelf) shown++;
+        float x = -(shown - 1) * rowGap / 2f;
+        foreach (var button in row)
+        {
+            if (!IsAlive(button) || !button.activeSelf) continue;
+            var rect = RectTransform.Of(button);
+            rect.anchoredPosition = new(x, rect.anchoredPosition.Y);
+            x += rowGap;
+        }
+    }
 
     void ShowCash()
     {

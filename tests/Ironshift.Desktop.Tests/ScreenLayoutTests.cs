@@ -1,5 +1,6 @@
 using Ironshift.Desktop.UI;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
 using Ironshift.Testing;
 using Xunit.Abstractions;

@@ -16,9 +16,9 @@ public static class ObjectiveTexts
         "Destroy the 2 shooting enemy robots. Turn into the car and their cars come after you instead.",
         "Collect all 4 coins on the ramps before time is up. A mutant throws cannonballs at your car.",
         "Bring down the 2 flying enemies with torpedo salvos (F) before time runs out.",
-        "Defeat the 3 enemy robots. Watch out for the fire-attack enemy and the brawler.",
+        "Defeat the 3 enemy robots in the factory district, the fire-attack enemy among them. Keep clear of the brawler.",
         "Destroy the armoured enemy car before the timer ends. It takes many torpedo hits; smash through the glass.",
-        "Shoot down the 3 flying enemies before time runs out. A fire-attack enemy waits on the ground.",
+        "Shoot down the 3 flying enemies and the fire-attack enemy under the arch before time runs out.",
     ];
 
     static readonly string[] Stunt =

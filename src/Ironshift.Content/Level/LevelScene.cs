@@ -1,4 +1,5 @@
 using Ironshift.Content.FrontEnd;
+using Ironshift.Content.Levels;
 using Ironshift.Content.Models;
 using Ironshift.Content.Player;
 using Ironshift.Content.Sounds;
@@ -90,6 +91,9 @@ public static class LevelScene
 
     static void BuildModes(GameControllerMain controller, LevelHudParts hud, LevelPanelParts panels, GameObject timerBody, Camera view)
     {
+        var hooks = LevelHookStandIns.Hooks(controller, hud, robot, view);
+        int chosenMode = PlayerPrefs.GetInt(ProgressKeys.Mode);
+        int chosenLevel = LevelSelectionManager.levelnumber;
         var lm = new GameObject("LMController").AddComponent<LMController>();
         lm.minimapp = hud.Map;
         lm.AllMang = new GameObject[GameModes.Count];
@@ -126,7 +130,9 @@ public static class LevelScene
                     timer.player = timerBody;
                     timer.gameOver = panels.TimeUp;
                 }
-                PlaceholderArena.Build(child.transform, mode, level, view);
+                // Only the chosen level is ever switched on (every way out of a level loads a
+                // scene), so only its content is built; the other children stay empty.
+                if (mode == chosenMode && level == chosenLevel) LevelBuilder.Build(child.transform, mode, level, hooks);
             }
             lm.AllMang[mode - 1] = manager;
         }

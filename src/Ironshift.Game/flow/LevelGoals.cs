@@ -4,14 +4,15 @@ namespace Ironshift.Game.Flow;
 
 /// <summary>The planned goal of every mode and level, as the level scene gives it to each
 /// level's <see cref="LevelGoal"/>. Fight counts enemies and, on level 1, fires (its set-up's own
-/// targets for levels 1, 2, 5, 8 and 9; 2 flying enemies on level 7 and 3 on level 10) and
+/// targets for levels 1, 2, 5, 8 and 9; 2 flying enemies on level 7, and on level 10 3 flying
+/// enemies and the fire-attack enemy on the ground) and
 /// completes the coin levels 3 and 6 and the ring course of level 4 directly; Stunt and Flying
 /// are checkpoint courses, completed directly; Garbage ends its parking course with the counter at
 /// exactly 1, except on levels 3, 4 and 6, which have no count detection and run checkpoint
 /// courses instead.</summary>
 public static class LevelGoals
 {
-    static readonly int[] fight = [2, 1, LevelGoal.DirectCompletionOnly, LevelGoal.DirectCompletionOnly, 2, LevelGoal.DirectCompletionOnly, 2, 3, 1, 3];
+    static readonly int[] fight = [2, 1, LevelGoal.DirectCompletionOnly, LevelGoal.DirectCompletionOnly, 2, LevelGoal.DirectCompletionOnly, 2, 3, 1, 4];
 
     /// <summary>The counter value that wins the level, or <see cref="LevelGoal.DirectCompletionOnly"/>.</summary>
     public static int EnemyTarget(int mode, int level)

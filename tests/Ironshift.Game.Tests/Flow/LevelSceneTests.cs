@@ -1,5 +1,6 @@
 using Ironshift.Content.FrontEnd;
 using Ironshift.Content.Level;
+using Ironshift.Content.Levels;
 using Ironshift.Content.Sounds;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Physics;
@@ -58,7 +59,7 @@ public sealed class LevelSceneTests
             Assert.Equal(LevelScene.LevelChildName(mode, l), child.name);
             Assert.Equal(l == level, child.activeSelf);
         }
-        Assert.Equal(PlaceholderArena.SkyColour(mode, level), Camera.main!.backgroundColor);
+        Assert.Equal(LevelPalette.For(mode, level).Sky, Camera.main!.backgroundColor);
         Assert.Equal(LevelGoals.EnemyTarget(mode, level), GameControllerMain.TotalEnemies);
         Assert.Equal(LevelTimers.TimeLimit(level) > 0f, scene.Shown("TimerDisplay"));
         Assert.Equal(mode != GameModes.Flying && level is not (4 or 7 or 10), scene.Shown("Map"));   // fly mode hides the map too
@@ -77,15 +78,15 @@ public sealed class LevelSceneTests
         for (int mode = GameModes.Fight; mode <= GameModes.Flying; mode++)
             for (int level = 1; level <= GameModes.LevelCount; level++)
             {
-                skies.Add(PlaceholderArena.SkyColour(mode, level));
-                accents.Add(PlaceholderArena.AccentColour(mode, level));
+                skies.Add(LevelPalette.For(mode, level).Sky);
+                accents.Add(LevelPalette.For(mode, level).Accent);
             }
         Assert.Equal(GameModes.Count * GameModes.LevelCount, skies.Count);
         Assert.Equal(GameModes.Count * GameModes.LevelCount, accents.Count);
 
         using var scene = new Scene(GameModes.Stunt, 7);
-        var arena = scene.Harness.Find(LevelScene.LevelChildName(GameModes.Stunt, 7)).transform.Find("Arena")!;
-        Assert.Equal(7, arena.Children.Count(c => c.name.StartsWith("Pillar", StringComparison.Ordinal)));
+        var route = scene.Harness.Find(LevelScene.LevelChildName(GameModes.Stunt, 7)).GetComponent<LevelRoute>()!;
+        Assert.NotEmpty(route.goals);
     }
 
     [Fact]

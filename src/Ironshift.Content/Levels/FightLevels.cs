@@ -1,0 +1,105 @@
+using Ironshift.Engine.Rendering;
+using Ironshift.Game.Flow;
+using Ironshift.Game.Shared;
+
+namespace Ironshift.Content.Levels;
+
+/// <summary>Fight levels 1 to 5 in the city: the two fires of the first block (the second lit
+/// when the first goes out) with a brawler about, the boss in the walled yard, the coin run
+/// through streets with obstacles, the ring course over the rooftops with roof fires, and the
+/// two enemy pairs sleeping in the statue square. Levels 6 to 10 are in <see cref="FightLevelsHard"/>.</summary>
+public static class FightLevels
+{
+    public static void Build(LevelSite site, LevelRoute route, LevelPalette look)
+    {
+        switch (site.Level)
+        {
+            case 1: FireBlock(site, route, look); break;
+            case 2: BossYard(site, look); break;
+            case 3: CoinStreets(site, look); break;
+            case 4: Rooftops(site, route, look); break;
+            case 5: StatueSquare(site, look); break;
+            default: FightLevelsHard.Build(site, route, look); break;
+        }
+    }
+
+    static void FireBlock(LevelSite site, LevelRoute route, LevelPalette look)
+    {
+        CityParts.Ground(site, 170f, look.Ground);
+        CityParts.Grid(site, 75f, 30f, 22f, look.WallA, look.WallB, 11, new Vector2(0f, 60f));
+        Landmarks.Build(site, Landmarks.Kind.ClockTower, new Vector3(0f, 0f, 60f), 0f, look.Accent);
+        GoalParts.Fire(site, new Vector3(0f, 0f, 10f));
+        site.Waypoints.Add(new Vector3(0f, 0f, 15f));
+        site.Waypoints.Add(new Vector3(-15f, 0f, 15f));
+        route.nextFire = GoalParts.Fire(site, new Vector3(-15f, 0f, 40f), burning: false);
+        Foes.Brawler(site, new Vector3(45f, 0.1f, 15f), 270f);
+    }
+
+    static void BossYard(LevelSite site, LevelPalette look)
+    {
+        CityParts.Ground(site, 150f, look.Ground);
+        // Warehouses wall the yard in on three sides; the crane stands in its far corner.
+        for (int i = 0; i < 5; i++)
+        {
+            CityParts.Building(site, new Vector3(-45f, 0f, -30f + (i * 20f)), 12f, 16f, 9f + (i % 2 * 4f), look.WallA);
+            CityParts.Building(site, new Vector3(45f, 0f, -30f + (i * 20f)), 12f, 16f, 11f - (i % 2 * 3f), look.WallB);
+            CityParts.Building(site, new Vector3(-40f + (i * 20f), 0f, 62f), 16f, 12f, 10f + (i % 3 * 3f), i % 2 == 0 ? look.WallA : look.WallB);
+        }
+        Landmarks.Build(site, Landmarks.Kind.Crane, new Vector3(-28f, 0f, 45f), 60f, look.Accent);
+        var crate = site.Paint("Crate", new Color(0.55f, 0.38f, 0.2f, 1f));
+        Vector3[] crates = [new(-14f, 0f, 16f), new(12f, 0f, 20f), new(-6f, 0f, 30f), new(20f, 0f, 36f), new(-20f, 0f, 42f), new(8f, 0f, 48f)];
+        foreach (var c in crates)
+            site.Solid(site.Name("Crate"), new Vector3(2.4f, 2.4f, 2.4f), c + new Vector3(0f, 1.2f, 0f), crate, new Vector3(0f, c.X * 7f, 0f), Tags.Obstacle);
+        var container = site.Tint("Container", look.Accent);
+        site.Solid("Container", new Vector3(3f, 3f, 8f), new Vector3(30f, 1.5f, 10f), container, tag: Tags.City);
+        site.Solid("Container", new Vector3(3f, 3f, 8f), new Vector3(30f, 4.5f, 11f), site.Paint("ContainerBlue", new Color(0.2f, 0.4f, 0.7f, 1f)), tag: Tags.City);
+        Foes.Kit(site, "EnemyBoss", new Vector3(0f, 0.1f, 38f), 180f, health: 300f);
+    }
+
+    static void CoinStreets(LevelSite site, LevelPalette look)
+    {
+        CityParts.Ground(site, 200f, look.Ground);
+        CityParts.Grid(site, 90f, 36f, 18f, look.WallA, look.WallB, 23, new Vector2(-36f, 36f));
+        Landmarks.Build(site, Landmarks.Kind.WaterTower, new Vector3(-36f, 0f, 36f), 0f, look.Accent);
+        site.Waypoints.Add(new Vector3(0f, 0f, 18f));
+        site.Waypoints.Add(new Vector3(18f, 0f, 18f));
+        CourseParts.Barrier(site, new Vector3(20f, 0f, 32f), 0f);
+        GoalParts.Coins(site, new Vector3(18f, 0f, 48f));
+        site.Waypoints.Add(new Vector3(18f, 0f, 54f));
+        for (int i = 0; i < 4; i++) CourseParts.Cone(site, new Vector3(28f + (i * 6f), 0f, 54f + (i % 2 == 0 ? 2.5f : -2.5f)));
+        GoalParts.Coins(site, new Vector3(54f, 0f, 60f));
+        site.Waypoints.Add(new Vector3(54f, 0f, 54f));
+        CourseParts.Barrier(site, new Vector3(52f, 0f, 10f), 0f);
+        GoalParts.Coins(site, new Vector3(54f, 0f, -30f));
+        site.Waypoints.Add(new Vector3(54f, 0f, -54f));
+        site.Waypoints.Add(new Vector3(-18f, 0f, -54f));
+        CourseParts.Barrier(site, new Vector3(10f, 0f, -52f), 90f);
+        GoalParts.Coins(site, new Vector3(-18f, 0f, -30f));
+    }
+
+    static void Rooftops(LevelSite site, LevelRoute route, LevelPalette look)
+    {
+        CityParts.Ground(site, 170f, look.Ground);
+        CityParts.Grid(site, 75f, 30f, 26f, look.WallA, look.WallB, 41, new Vector2(30f, 30f), new Vector2(-30f, -30f), new Vector2(60f, 60f));
+        Landmarks.Build(site, Landmarks.Kind.RadioMast, new Vector3(60f, 0f, 60f), 0f, look.Accent);
+        CityParts.Building(site, new Vector3(30f, 0f, 30f), 16f, 16f, 18f, look.WallB);
+        CityParts.Building(site, new Vector3(-30f, 0f, -30f), 16f, 16f, 22f, look.WallA);
+        // The roof fires are for the pilot's satisfaction: the level ends at the last ring.
+        GoalParts.Fire(site, new Vector3(30f, 18f, 30f));
+        route.nextFire = GoalParts.Fire(site, new Vector3(-30f, 22f, -30f), burning: false);
+        site.Goals.Clear();
+        site.Waypoints.Clear();
+        GoalParts.Course(site, [new(0f, 20f, 30f), new(30f, 30f, 62f), new(-15f, 34f, 75f), new(-45f, 30f, 20f), new(-10f, 32f, -45f), new(40f, 26f, -20f)], 10f);
+    }
+
+    static void StatueSquare(LevelSite site, LevelPalette look)
+    {
+        CityParts.Ground(site, 170f, look.Ground);
+        CityParts.Grid(site, 75f, 30f, 20f, look.WallA, look.WallB, 53, new Vector2(0f, 30f), new Vector2(0f, 60f));
+        Landmarks.Build(site, Landmarks.Kind.Statue, new Vector3(0f, 0f, 64f), 180f, look.Accent);
+        var paving = site.Tint("Paving", Color.Lerp(look.Ground, Color.white, 0.25f));
+        site.Deco("Square", Engine.Rendering.Mesh.Box(26f, 0.04f, 56f), paving, new Vector3(0f, 0.03f, 45f));
+        Foes.Pair(site, "A", new Vector3(-10f, 0f, 36f), 180f);
+        Foes.Pair(site, "B", new Vector3(12f, 0f, 50f), 200f);
+    }
+}

@@ -1,0 +1,105 @@
+using Ironshift.Engine.Rendering;
+using Ironshift.Game.Flow;
+using Ironshift.Game.Shared;
+
+namespace Ironshift.Content.Levels;
+
+/// <summary>Fight levels 6 to 10: the quarry coin run over ramps and plateaus under the mutant's
+/// cannonballs, the harbour with two gunships, the factory district with two kit enemies, a
+/// fire-attack enemy and a brawler, the glass towers with the armoured car, and the red night
+/// under the arch with three gunships and a fire-attack enemy.</summary>
+public static class FightLevelsHard
+{
+    public static void Build(LevelSite site, LevelRoute route, LevelPalette look)
+    {
+        switch (site.Level)
+        {
+            case 6: Quarry(site, look); break;
+            case 7: Harbour(site, look); break;
+            case 8: Factories(site, look); break;
+            case 9: GlassTowers(site, look); break;
+            default: RedNight(site, look); break;
+        }
+    }
+
+    static void Quarry(LevelSite site, LevelPalette look)
+    {
+        CityParts.Ground(site, 200f, look.Ground);
+        var rock = site.Tint("Rock", Color.Lerp(look.Ground, new Color(0.45f, 0.35f, 0.3f, 1f), 0.6f));
+        Vector3[] mesas = [new(-70f, 0f, 60f), new(70f, 0f, 70f), new(-75f, 0f, -40f), new(75f, 0f, -60f), new(0f, 0f, -75f), new(-35f, 0f, 85f)];
+        for (int i = 0; i < mesas.Length; i++)
+            site.Solid(site.Name("Mesa"), new Vector3(18f + (i * 2f), 8f + (i * 3f), 16f), mesas[i] + new Vector3(0f, 4f + (i * 1.5f), 0f), rock, new Vector3(0f, i * 23f, 0f), Tags.City);
+        Landmarks.Build(site, Landmarks.Kind.Dome, new Vector3(0f, 0f, 95f), 0f, look.Accent);
+
+        // Coin 1 on a plateau up a ramp, coin 2 past a jump, coin 3 on the high plateau, coin 4 by the mutant.
+        site.Solid("Plateau1", new Vector3(12f, 3f, 12f), new Vector3(30f, 1.5f, 42f), rock, tag: Tags.City);
+        CourseParts.Ramp(site, new Vector3(30f, 0f, 24f), 0f, 12f, 3f, 6f, look.Accent);
+        site.Waypoints.Add(new Vector3(30f, 0f, 20f));
+        GoalParts.Coins(site, new Vector3(30f, 3f, 42f));
+        CourseParts.Ramp(site, new Vector3(-10f, 0f, 40f), 270f, 9f, 2.5f, 6f, look.Accent);
+        site.Waypoints.Add(new Vector3(0f, 0f, 40f));
+        GoalParts.Coins(site, new Vector3(-32f, 0f, 40f));
+        site.Solid("Plateau2", new Vector3(14f, 4f, 14f), new Vector3(-45f, 2f, -15f), rock, tag: Tags.City);
+        CourseParts.Ramp(site, new Vector3(-45f, 0f, 14f), 180f, 15f, 4f, 6f, look.Accent);
+        site.Waypoints.Add(new Vector3(-45f, 0f, 18f));
+        GoalParts.Coins(site, new Vector3(-45f, 4f, -15f));
+        for (int i = 0; i < 5; i++) CourseParts.Barrier(site, new Vector3(-20f + (i * 12f), 0f, -30f + (i % 2 * 6f)), 15f * i);
+        site.Waypoints.Add(new Vector3(0f, 0f, -40f));
+        GoalParts.Coins(site, new Vector3(42f, 0f, -42f));
+        Foes.Mutant(site, new Vector3(55f, 0f, -25f), 220f);
+    }
+
+    static void Harbour(LevelSite site, LevelPalette look)
+    {
+        CityParts.Ground(site, 240f, look.Ground);
+        var sea = site.Paint("Sea", new Color(0.1f, 0.3f, 0.5f, 1f), 0.1f);
+        site.Deco("Sea", Mesh.Box(236f, 0.05f, 150f), sea, new Vector3(0f, 0.03f, 44f + 75f));
+        for (int i = 0; i < 6; i++)
+            CityParts.Building(site, new Vector3(-60f + (i * 24f), 0f, 30f), 18f, 12f, 8f + (i % 3 * 3f), i % 2 == 0 ? look.WallA : look.WallB);
+        var steel = site.Paint("Pier", new Color(0.45f, 0.42f, 0.38f, 1f));
+        site.Solid("Pier", new Vector3(8f, 1f, 60f), new Vector3(40f, 0.5f, 75f), steel);
+        Landmarks.Build(site, Landmarks.Kind.Lighthouse, new Vector3(40f, 1f, 100f), 0f, look.Accent);
+        Color[] boxes = [look.Accent, new(0.2f, 0.45f, 0.75f, 1f), new(0.85f, 0.75f, 0.2f, 1f)];
+        for (int i = 0; i < 9; i++)
+            site.Solid(site.Name("Container"), new Vector3(3f, 3f, 8f), new Vector3(-40f + (i % 3 * 4f), 1.5f + (i / 3 * 3f), -30f), site.Tint("Container", boxes[i % 3]), tag: Tags.City);
+        Foes.Flyer(site, "GunshipA", new Vector3(-20f, 16f, 70f), 180f);
+        Foes.Flyer(site, "GunshipB", new Vector3(25f, 20f, 105f), 200f);
+    }
+
+    static void Factories(LevelSite site, LevelPalette look)
+    {
+        CityParts.Ground(site, 200f, look.Ground);
+        CityParts.Grid(site, 90f, 36f, 14f, look.WallA, look.WallB, 83, new Vector2(0f, 72f));
+        Landmarks.Build(site, Landmarks.Kind.Chimneys, new Vector3(0f, 0f, 72f), 0f, look.Accent);
+        for (int i = 0; i < 4; i++) CourseParts.Barrier(site, new Vector3(-10f + (i * 7f), 0f, 24f), 0f, 3f);
+        Foes.Kit(site, "EnemyRobotA", new Vector3(-18f, 0.1f, 42f), 180f);
+        Foes.Kit(site, "EnemyRobotB", new Vector3(18f, 0.1f, 48f), 180f);
+        Foes.FireAttack(site, "FireAttacker", new Vector3(-54f, 0.1f, 18f), 90f);
+        Foes.Brawler(site, new Vector3(54f, 0.1f, -18f), 270f);
+    }
+
+    static void GlassTowers(LevelSite site, LevelPalette look)
+    {
+        CityParts.Ground(site, 170f, look.Ground);
+        var glassWall = Color.Lerp(look.WallA, new Color(0.5f, 0.75f, 0.85f, 1f), 0.6f);
+        CityParts.Grid(site, 75f, 30f, 42f, glassWall, look.WallB, 97, new Vector2(0f, 60f));
+        Landmarks.Build(site, Landmarks.Kind.Pyramid, new Vector3(0f, 0f, 60f), 0f, look.Accent);
+        CourseParts.Glass(site, new Vector3(15f, 0f, 24f), 0f, 8f);
+        CourseParts.Glass(site, new Vector3(15f, 0f, 38f), 0f, 8f);
+        CourseParts.Glass(site, new Vector3(30f, 0f, 45f), 90f, 8f);
+        site.Waypoints.Add(new Vector3(15f, 0f, 15f));
+        site.Waypoints.Add(new Vector3(15f, 0f, 45f));
+        Foes.ArmouredCar(site, "ArmouredCar", new Vector3(45f, 0f, 45f), 270f);
+    }
+
+    static void RedNight(LevelSite site, LevelPalette look)
+    {
+        CityParts.Ground(site, 170f, look.Ground);
+        CityParts.Grid(site, 75f, 30f, 24f, look.WallB, look.WallA, 101, new Vector2(0f, 60f));
+        Landmarks.Build(site, Landmarks.Kind.Arch, new Vector3(0f, 0f, 60f), 0f, look.Accent);
+        Foes.Flyer(site, "GunshipA", new Vector3(-30f, 20f, 60f), 180f);
+        Foes.Flyer(site, "GunshipB", new Vector3(30f, 24f, 80f), 180f);
+        Foes.Flyer(site, "GunshipC", new Vector3(10f, 28f, 72f), 180f);
+        Foes.FireAttack(site, "FireAttacker", new Vector3(0f, 0.1f, 45f), 180f);
+    }
+}

@@ -32,11 +32,10 @@ public class LevelBench
 
     void Open()
     {
-        world = new World();
+        world = BenchWorld.Create();
         World.Current = world;
         var faults = new List<string>();
         world.Log.Sink = (level, line) => { if (level == LogLevel.Error) faults.Add(line); };
-        Engine.Maths.Random.Source = new Engine.Maths.RandomSource(7);
         var parts = Level.Split(':');
         SceneCatalog.RegisterAll(world.Scenes);
         LevelLaunch.Apply(int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));

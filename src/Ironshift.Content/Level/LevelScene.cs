@@ -67,7 +67,7 @@ public static class LevelScene
         controller.Map = hud.Map;
         rig.BuildControls(hud, panels, loading.image);
 
-        BuildModes(controller, hud, panels, rig.TimerBody, view);
+        BuildModes(controller, hud, panels, rig, view);
 
         var covers = new GameObject("LevelCovers");
         Widgets.Cover(covers, hud.Layer, panels.Win, panels.Lose, panels.TimeUp, panels.Pause, panels.Exit, panels.NoLevel, loading.image);
@@ -89,9 +89,10 @@ public static class LevelScene
     /// <summary>The name of a mode manager: "FightMode".</summary>
     public static string ModeManagerName(int mode) => GameModes.Name(mode) + "Mode";
 
-    static void BuildModes(GameControllerMain controller, LevelHudParts hud, LevelPanelParts panels, GameObject timerBody, Camera view)
+    static void BuildModes(GameControllerMain controller, LevelHudParts hud, LevelPanelParts panels, PlayerRig rig, Camera view)
     {
-        var hooks = LevelHookStandIns.Hooks(controller, hud, robot, view);
+        var hooks = LevelHooksFromRig(controller, rig, view);
+        var timerBody = rig.TimerBody;
         int chosenMode = PlayerPrefs.GetInt(ProgressKeys.Mode);
         int chosenLevel = LevelSelectionManager.levelnumber;
         var lm = new GameObject("LMController").AddComponent<LMController>();
@@ -132,10 +133,27 @@ public static class LevelScene
                 }
                 // Only the chosen level is ever switched on (every way out of a level loads a
                 // scene), so only its content is built; the other children stay empty.
-                if (mode == chosenMode && level == chosenLevel) LevelBuilder.Build(child.transform, mode, level, hooks);
+                if (mode == chosenMode && level == chosenLevel) HandToRig(LevelBuilder.Build(child.transform, mode, level, hooks), rig);
             }
             lm.AllMang[mode - 1] = manager;
         }
+    }
+
+    /// <summary>What the level builders get from the rig: the robot and the car the level is
+    /// played in (the fixed car where the level starts in it), the driving controls and the "to
+    /// robot" button that a parking bay hides while it holds the truck.</summary>
+    static LevelHooks LevelHooksFromRig(GameControllerMain controller, PlayerRig rig, Camera view)
+    {
+        var car = PlayerRig.LevelStartsInFixedCar(LevelSelectionManager.levelnumber) ? rig.CarMain : rig.Cars[rig.Chosen];
+        var sun = GameObject.Find("Sun")?.GetComponent<Light>();
+        return new LevelHooks(controller, view, sun, rig.Robot, car, rig.Shoot.CarsJoystick[0], rig.Shoot.CartoTransformerButton);
+    }
+
+    /// <summary>The level's enemy pairs are the ones the transformation swaps.</summary>
+    static void HandToRig(LevelRoute route, PlayerRig rig)
+    {
+        rig.Shoot.EnemiesInScene = [.. route.enemyRobots.Select(e => e.gameObject)];
+        rig.Shoot.EnemiesCars = [.. route.enemyCars.Select(e => e.gameObject)];
     }
 
     static Camera BuildView()

@@ -88,6 +88,10 @@ public sealed partial class PlayerRig
         movement.visual = bodies[Chosen];
         var player = robot.AddComponent<PlayerController>();
         player.Spark = spark;
+        // Looked up again by the controller when it starts; set here as the scene would have them.
+        player.MyCOntroller = controller;
+        player.myAnimator = animator;
+        player.JumpExpolsion = robot.transform.GetChild(0).gameObject;
         var bump = robot.AddComponent<AudioSource>();
         bump.clip = SoundBank.Bump;
         bump.playOnAwake = false;

@@ -8,6 +8,7 @@ namespace Ironshift.Desktop.Tests;
 
 /// <summary>A real level recorded headless through the tape recorder and played back from the
 /// tape: every replay ends on the recorded digest, and the input on the tape is what got there.</summary>
+[Collection("In-process worlds")]   // both set the session-wide current world: never side by side
 public sealed class TapeReplayTests
 {
     const string Scene = "Level:1:1";

@@ -1,25 +1,25 @@
 using Ironshift.Content.FrontEnd;
 using Ironshift.Content.Level;
 using Ironshift.Content.Models;
+using Ironshift.Content.Player;
 using Ironshift.Content.Sounds;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Flow;
-using Ironshift.Game.Platform.Character;
 using Ironshift.Game.Platform.Glass;
-using Ironshift.Game.Player;
 using Ironshift.Game.Shared;
 
 namespace Ironshift.Content.Combat;
 
 /// <summary>A fight test arena: a walled yard with two shooting enemy robots behind wake-up
-/// triggers, each paired with an enemy car that takes its place while the player is a car, and
-/// the stand-in player (C changes form, WASD moves, Space fires). The full arena adds a
-/// character-kit enemy, a fire-attack enemy, a brawler, a mutant, a gunship circling overhead,
-/// glass panes, obstacles and a spinner; the duel keeps only the two pairs. The level controller
-/// judges the fight: every counting enemy beaten wins, the robot's health used up loses.</summary>
+/// triggers, each paired with an enemy car that takes its place once the player becomes a car,
+/// and the player's own rig as the levels build it (robot, cars, salvo, cameras, on-screen
+/// controls). The full arena adds a character-kit enemy, a fire-attack enemy, a brawler, a
+/// mutant, a gunship circling overhead, glass panes, obstacles and a spinner; the duel keeps only
+/// the two pairs. The level controller judges the fight: every counting enemy beaten wins, the
+/// robot's health used up loses.</summary>
 public static class CombatArenaScene
 {
     public const string Name = "CombatArena";
@@ -40,32 +40,28 @@ public static class CombatArenaScene
     static void Build(bool full)
     {
         var view = Stage();
-        var rig = new GameObject("PlayerRig");
-        var robot = ArenaBodies.Robot(PlayerStart);
-        var car = ArenaBodies.Car(PlayerStart);
-        car.SetActive(false);
-        var chase = new GameObject("PlayerChaseMarker") { tag = Tags.PlayerCar };
-        var player = rig.AddComponent<ArenaPlayer>();
-        player.robot = robot;
-        player.car = car;
-        player.chaseMarker = chase;
-        view.gameObject.AddComponent<ArenaCamera>().player = player;
+        var rig = PlayerRig.Build(view, PlayerStart);
+        var robot = rig.Robot;
+        var car = rig.Cars[rig.Chosen];
+        var chase = new GameObject("PlayerChaseMarker") { tag = Tags.PlayerCar }.AddComponent<PlayerChaseMarker>();
+        chase.robot = robot;
+        chase.car = car;
 
-        var health = robot.GetComponent<CharacterHealth>()!;
-        Controller(health, full ? FullTarget : 2, player);
+        Controller(rig, full ? FullTarget : 2);
 
-        Pair("A", PairA, car, robot);
-        Pair("B", PairB, car, robot);
+        EnemyPair.Hand(rig.Shoot, [Pair("A", PairA, car, robot), Pair("B", PairB, car, robot)]);
         if (full) Extras(car, robot);
     }
 
-    static void Pair(string id, Vector3 at, GameObject car, GameObject robot)
+    static EnemyPair Pair(string id, Vector3 at, GameObject car, GameObject robot)
     {
         var shooter = EnemyModels.ShootingRobot("EnemyRobot" + id, at, 180f, car, robot, dormant: true);
         var enemyCar = EnemyModels.EnemyCar("EnemyCar" + id, at, 180f, car, robot);
+        enemyCar.gameObject.SetActive(false);   // it wakes when it takes the robot's place
         var pair = new GameObject("EnemyPair" + id).AddComponent<EnemyPair>();
         pair.robotEnemy = shooter;
         pair.carEnemy = enemyCar;
+        return pair;
     }
 
     static void Extras(GameObject car, GameObject robot)
@@ -145,9 +141,10 @@ public static class CombatArenaScene
         return camera;
     }
 
-    static GameControllerMain Controller(CharacterHealth health, int target, ArenaPlayer player)
+    static GameControllerMain Controller(PlayerRig rig, int target)
     {
         GameControllerMain.TotalEnemies = target;
+        var health = rig.Health;
         var music = new GameObject("BGMusic").AddComponent<AudioSource>();
         music.group = AudioGroup.Music;
         music.clip = LevelMusic.Background;
@@ -161,10 +158,9 @@ public static class CombatArenaScene
         controller.levelFailCLip = LevelMusic.Lose;
         controller.PlayerHealth = health;
 
-        var canvas = Widgets.Canvas("ArenaCanvas").transform;
+        var canvas = Widgets.Canvas("ArenaCanvas", PlayerRig.HudSortingOrder).transform;
         var flash = Widgets.Fill(canvas, "HitFlash", new Color(0.9f, 0.05f, 0.05f, 0f), false).GetComponent<Image>()!;
         var hud = LevelHud.Build(canvas, controller, health, "Combat arena");
-        Widgets.Label(canvas, "ArenaHint", "C: robot / car    W A S D: move    Space: fire", Widgets.Bottom, new(0f, 20f), new(900f, 40f), 24, TextAnchor.MiddleCenter, Widgets.TextColor);
         var panels = LevelPanels.Build(canvas, controller);
         var loading = LoadingScreen.Build(canvas, "LoadingImage", "LoadingText");
         controller.LevelCompleteGUI = panels.Win;
@@ -174,21 +170,16 @@ public static class CombatArenaScene
         controller.loadingImage = loading.image;
         controller.LoadingText = loading.text;
         controller.Map = hud.Map;
+        rig.BuildControls(hud, panels, loading.image);
 
-        // The car's own armour bar under the robot's health; its gun goes when the car is destroyed.
-        var carBack = Widgets.Box(canvas, "CarHealthBack", Widgets.TopLeft, new(100f, -130f), new(280f, 16f), new Color(0.1f, 0.1f, 0.12f, 0.8f), false);
-        var carBar = Widgets.Box(carBack.transform, "CarHealthBar", Widgets.Center, Vector2.Zero, new(280f, 16f), new Color(0.3f, 0.75f, 1f, 1f), false).GetComponent<Image>()!;
-        carBar.type = ImageType.Filled;
-        carBar.fillMethod = FillMethod.Horizontal;
-        var carScript = player.car.GetComponent<CarScript>()!;
-        carScript.carhealthbar = carBar;
-        carScript.carhealthbar1 = carBar;
-        carScript.shootButton = player.car.transform.Find("Gun")!.gameObject;
+        var covers = new GameObject("ArenaCovers");
+        Widgets.Cover(covers, hud.Layer, panels.Win, panels.Lose, panels.TimeUp, panels.Pause, panels.Exit, loading.image);
+        Widgets.Cover(covers, panels.Layer, panels.Exit, loading.image);
 
-        var feedback = player.gameObject.AddComponent<PlayerHitFeedback>();
+        var feedback = rig.Shoot.gameObject.AddComponent<PlayerHitFeedback>();
         feedback.health = health;
         feedback.flash = flash;
-        feedback.voice = player.robot.GetComponent<AudioSource>();
+        feedback.voice = rig.Robot.GetComponent<AudioSource>();
         return controller;
     }
 }

@@ -4,6 +4,7 @@ using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Combat;
 using Ironshift.Game.Platform.Character;
+using Ironshift.Game.Platform.Minimap;
 using Ironshift.Game.Platform.Projectiles;
 using Ironshift.Game.Shared;
 using static Ironshift.Content.Models.ModelParts;
@@ -24,13 +25,10 @@ public static class EnemyModels
     static readonly Material Rubber = new("EnemyRubber", new Color(0.08f, 0.08f, 0.09f));
     static readonly Material Skin = new("MutantSkin", new Color(0.42f, 0.55f, 0.2f));
     static readonly Material Flame = new("FlameGlow", new Color(1f, 0.55f, 0.1f)) { emissionColor = new Color(1f, 0.4f, 0f), lit = false };
-    static readonly Material MarkerPaint = new("EnemyMarker", new Color(1f, 0.15f, 0.15f)) { lit = false };
+    static readonly Color MarkerColour = new(1f, 0.15f, 0.15f, 1f);
 
     /// <summary>Height of the shooting robot's origin (and gun) above the ground.</summary>
     public const float ChestHeight = 1.3f;
-
-    /// <summary>Layer that only the map camera draws (the host leaves it out of the main view when it can).</summary>
-    public const int MarkerLayer = 0;
 
     /// <summary>The shooting enemy robot, tag "Enemy1", optionally dormant until its wake-up trigger.</summary>
     public static carAi3 ShootingRobot(string name, Vector3 at, float heading, GameObject? car, GameObject? robot, bool dormant)
@@ -59,7 +57,7 @@ public static class EnemyModels
         var spawner = root.AddComponent<ProjectileSpawner>();
         spawner.firePoint = muzzle.transform;
         spawner.projectiles.Add(CombatProjectiles.EnemyBolt);
-        Marker(root, 2.5f);
+        Marker(root, 14f);
         var ai = root.AddComponent<carAi3>();
         ai.Player = car;
         ai.robot = robot;
@@ -98,7 +96,7 @@ public static class EnemyModels
         root.AddComponent<BoxCollider>().size = new Vector3(armoured ? 2.8f : 2.3f, 1.8f, armoured ? 4.8f : 4.1f);
         root.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.9f, 0f);
         Audio(root);
-        Marker(root, 3f);
+        Marker(root, 16f);
         var ai = root.AddComponent<carAi>();
         ai.Player = car;
         ai.robot = robot;
@@ -129,7 +127,7 @@ public static class EnemyModels
         rb.useGravity = false;
         rb.mass = 400f;
         Audio(root);
-        Marker(root, 3f);
+        Marker(root, 16f);
         var ai = root.AddComponent<carAi1>();
         ai.Player = car;
         ai.robot = robot;
@@ -201,7 +199,7 @@ public static class EnemyModels
         cc.radius = 0.5f;
         root.AddComponent<Animator>().runtimeAnimatorController = EnemyAnimators.KitEnemy();
         Audio(root);
-        Marker(root, 2.5f);
+        Marker(root, 14f);
         var ai = root.AddComponent<CharacterAI>();
         root.AddComponent<WreckLook>().explodes = true;
         return ai;
@@ -245,13 +243,13 @@ public static class EnemyModels
         source.volume = 0.6f;
     }
 
+    /// <summary>The enemy's dot on the minimap: red, a little larger for the big ones, and kept at
+    /// the map's edge while the enemy is out of its reach.</summary>
     static void Marker(GameObject root, float size)
     {
-        var disc = Part(root.transform, EnemyMapMarker.MarkerObjectName, Mesh.Cylinder(1f, 0.05f), MarkerPaint, new(0f, 6f, 0f));
-        disc.layer = MarkerLayer;
-        var marker = root.AddComponent<EnemyMapMarker>();
-        marker.marker = disc;
+        var marker = root.AddComponent<MinimapMarker>();
+        marker.color = MarkerColour;
         marker.size = size;
-        marker.offScreenSize = size;
+        marker.offScreenSize = size * 0.7f;
     }
 }

@@ -3,37 +3,39 @@ using Ironshift.Game.Player;
 
 namespace Ironshift.Content.Combat;
 
-/// <summary>A shooting enemy robot and the enemy car that stands in for it while the player is a
-/// car: when the player changes form, the one that fits the new form takes the other's place
-/// (position and heading). Once either of them is beaten the swap stops, so the pair counts once.</summary>
+/// <summary>A shooting enemy robot and the enemy car that takes its place once the player becomes
+/// a car. The rig's transformation does the swap (<see cref="Hand"/> gives it the pairs; the car
+/// is built hidden, so it wakes at the swap); the pair sets the car down on its own ground height
+/// (the swap puts it where the robot's chest was) and keeps whichever of the two is hidden out of
+/// range, since its fire chain keeps running unseen.</summary>
 public sealed class EnemyPair : Behaviour, IStart, IUpdate
 {
     public carAi3 robotEnemy = null!;
     public carAi carEnemy = null!;
-    bool carShown;
+    float groundHeight;
 
-    void IStart.Start() => Show(ShootScript.iscaractive);
+    /// <summary>Hands the pairs to the rig: the robots to replace and, in the same order, their cars.</summary>
+    public static void Hand(ShootScript rig, IReadOnlyList<EnemyPair> pairs)
+    {
+        rig.EnemiesInScene = [.. pairs.Select(p => p.robotEnemy.gameObject)];
+        rig.EnemiesCars = [.. pairs.Select(p => p.carEnemy.gameObject)];
+    }
+
+    void IStart.Start()
+    {
+        if (!IsAlive(carEnemy)) return;
+        groundHeight = carEnemy.transform.position.Y;
+    }
 
     void IUpdate.Update()
     {
-        if (ShootScript.iscaractive != carShown) Show(ShootScript.iscaractive);
-    }
-
-    void Show(bool car)
-    {
-        carShown = car;
-        if (!IsAlive(robotEnemy) || !IsAlive(carEnemy) || robotEnemy.IsDead || carEnemy.IsDead) return;
-        var from = car ? robotEnemy.transform : carEnemy.transform;
-        var to = car ? carEnemy.transform : robotEnemy.transform;
-        if (from.gameObject.activeSelf)
+        if (IsAlive(carEnemy))
         {
-            var heading = from.eulerAngles.Y;
-            to.SetPositionAndRotation(new Vector3(from.position.X, to.position.Y, from.position.Z), Rotation.Euler(0f, heading, 0f));
+            var car = carEnemy.transform;
+            if (car.gameObject.activeSelf && car.position.Y != groundHeight)
+                car.position = new Vector3(car.position.X, groundHeight, car.position.Z);
+            if (!car.gameObject.activeSelf) carEnemy.Distance = float.PositiveInfinity;
         }
-        robotEnemy.gameObject.SetActive(!car);
-        carEnemy.gameObject.SetActive(car);
-        // The hidden one's fire chain keeps running: put it out of range so it never shoots unseen.
-        if (car) robotEnemy.Distance = float.PositiveInfinity;
-        else carEnemy.Distance = float.PositiveInfinity;
+        if (IsAlive(robotEnemy) && !robotEnemy.gameObject.activeSelf) robotEnemy.Distance = float.PositiveInfinity;
     }
 }

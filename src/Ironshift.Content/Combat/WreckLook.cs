@@ -23,7 +23,6 @@ public sealed class WreckLook : Behaviour, IUpdate
         done = true;
         foreach (var renderer in GetComponentsInChildren<MeshRenderer>())
         {
-            if (renderer.gameObject.name == EnemyMapMarker.MarkerObjectName) continue;
             foreach (var material in renderer.materials)
             {
                 material.color = Char;

@@ -1,6 +1,7 @@
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Flow;
+using Ironshift.Game.Platform.Minimap;
 
 namespace Ironshift.Content.Pieces;
 
@@ -19,7 +20,10 @@ public static class CoinPiece
         trigger.radius = 1.1f;
         trigger.isTrigger = true;
         coin.AddComponent<CoinTrigger>();
-        coin.AddComponent<MapMark>();
+        var marker = coin.AddComponent<MinimapMarker>();
+        marker.color = Gold;
+        marker.size = 10f;
+        marker.offScreenSize = 0f;   // many coins: only the near ones show
 
         var spinner = new GameObject(name + "Spin");
         spinner.transform.SetParent(coin.transform, false);

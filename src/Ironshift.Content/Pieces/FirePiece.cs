@@ -1,6 +1,7 @@
 using Ironshift.Engine.Particles;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
+using Ironshift.Game.Platform.Minimap;
 using Ironshift.Game.Shared;
 
 namespace Ironshift.Content.Pieces;
@@ -21,7 +22,6 @@ public static class FirePiece
         var box = fire.AddComponent<BoxCollider>();
         box.size = new Vector3(2.6f, 2.2f, 2.6f);
         box.center = new Vector3(0f, 1.1f, 0f);
-        fire.AddComponent<MapMark>();
 
         // The flames come first among the fire's effects: the spray thins the first one it finds.
         var flameObject = PieceParts.Pivot(fire.transform, name + "Flames", new Vector3(0f, 0.3f, 0f));
@@ -75,6 +75,7 @@ public static class FirePiece
         glow.glow = lamp;
         glow.embers = embers.transform;
         glow.steam = steam;
+        MinimapMarkerTemplates.AttachTo(fire, MinimapMarkerTemplates.Fire);   // "Item[Button](Clone)", last among the children
         fire.SetActive(burning);
         return fire;
     }

@@ -1,5 +1,6 @@
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Flow.Courses;
+using Ironshift.Game.Platform.Minimap;
 
 namespace Ironshift.Content.Pieces;
 
@@ -23,7 +24,6 @@ public static class ParkingBayPiece
     {
         var bay = PieceParts.Pivot(parent, name, position);
         bay.transform.localEulerAngles = new Vector3(0f, headingDegrees, 0f);
-        bay.AddComponent<MapMark>();
         var paint = new Material(name + "Paint", Paint) { emissionColor = Paint * 0.15f };
         float w = Size.X, l = Size.Y;
         PieceParts.Part(bay.transform, name + "Pad", Mesh.Box(w, 0.02f, l), new Material(name + "Pad", Pad), new Vector3(0f, 0.01f, 0f));
@@ -46,6 +46,7 @@ public static class ParkingBayPiece
         var front = PieceParts.TriggerBox(bay.transform, name + "FrontCheck", new Vector3(0f, 1f, (l / 2f) - 1.6f), new Vector3(w - 0.4f, 2f, 1.6f));
         var back = PieceParts.TriggerBox(bay.transform, name + "BackCheck", new Vector3(0f, 1f, -(l / 2f) + 2.4f), new Vector3(w - 0.4f, 2f, 1.6f));
         var logic = PieceParts.Pivot(bay.transform, name + "Logic", Vector3.Zero);
+        MinimapMarkerTemplates.AttachTo(bay, MinimapMarkerTemplates.Bay);   // "Item[Button] 1(Clone)"
         return new ParkingBayParts(bay, logic, front, back);
     }
 

@@ -17,6 +17,7 @@ public sealed partial class PlayerRig
     static readonly Color KnobColour = new(0.95f, 0.96f, 0.98f, 0.85f);
     static readonly Color SprayColour = new(0.2f, 0.55f, 1f, 1f);
     static readonly Color PedalColour = new(0.22f, 0.24f, 0.3f, 0.92f);
+    static readonly Color KeyLineColour = new(1f, 1f, 1f, 0.82f);
 
     /// <summary>Builds the controls and displays and hands them to the rig: the robot's display with
     /// its controls (joystick, jump, punch, spray, to car), the car's (steering wheel, race and reverse pedals, to
@@ -74,10 +75,8 @@ public sealed partial class PlayerRig
         KeyHint.Add(pad, "Right drag / right stick", "Turn the camera");
         KeyHint.Add(pad, "Mouse wheel", "Zoom the camera");
 
-        HoldButton(layer, "JumpButton", "Jump\n[Space / A]", BottomRight, new(-215f, 40f), new(150f, 150f), "Jump", ButtonColor);
-        HoldButton(layer, "PunchButton", "Punch\n[H / X]", BottomRight, new(-40f, 40f), new(160f, 160f), "Punch", DangerColor);
-        KeyHint.Add(layer.gameObject, "Space / A", "Jump");
-        KeyHint.Add(layer.gameObject, "H / X", "Punch");
+        HoldButton(layer, "JumpButton", "Jump", KeyCode.Space, "A", BottomRight, new(-215f, 40f), new(150f, 150f), "Jump", ButtonColor);
+        HoldButton(layer, "PunchButton", "Punch", KeyCode.H, "X", BottomRight, new(-40f, 40f), new(160f, 160f), "Punch", DangerColor);
 
         var toCar = ControlButton(layer, "TransformertoCarButton", "To car", BottomRight, new(-40f, 260f), new(190f, 74f), Shoot.TransformerToCar, KeyCode.T, GamepadButton.Y, "Y", Accent);
         Shoot.TransformertoCarButton = toCar.gameObject;
@@ -104,9 +103,9 @@ public sealed partial class PlayerRig
         handler.sc = wheel;
 
         var race = Box(drive.transform, "RacePedal", BottomRight, new(-40f, 40f), new(130f, 200f), PedalColour);
-        Label(race.transform, "RacePedalLabel", "RACE\n[W / RT]", Center, Vector2.Zero, new(130f, 200f), 22, TextAnchor.MiddleCenter, TextColor, true);
+        CaptionWithKeys(race.transform, "RacePedal", "RACE", "[W / RT]", new(130f, 200f), 22);
         var reverse = Box(drive.transform, "ReversePedal", BottomRight, new(-190f, 40f), new(115f, 150f), PedalColour);
-        Label(reverse.transform, "ReversePedalLabel", "BRAKE\n[S / LT]", Center, Vector2.Zero, new(115f, 150f), 20, TextAnchor.MiddleCenter, TextColor, true);
+        CaptionWithKeys(reverse.transform, "ReversePedal", "BRAKE", "[S / LT]", new(115f, 150f), 20);
 
         void RacePedal(int i)
         {
@@ -116,15 +115,15 @@ public sealed partial class PlayerRig
             else if (i == 0) car?.OnStop();
         }
         void ReversePedal(int i) => handler.reversebtn(i);
-        Hold(race, RacePedal);
-        Hold(reverse, ReversePedal);
+        Hold(race, RacePedal).shortcut = KeyCode.W;
+        Hold(reverse, ReversePedal).shortcut = KeyCode.S;
         var pedals = drive.AddComponent<PedalKeys>();
         pedals.racePedal = RacePedal;
         pedals.reversePedal = ReversePedal;
 
         KeyHint.Add(drive, "A D / Left Right / left stick", "Steer (the wheel too)");
-        KeyHint.Add(drive, "W / Up / RT", "Race");
-        KeyHint.Add(drive, "S / Down / LT", "Brake, then reverse");
+        race.GetComponent<Button>()!.shortcutLabel = "Race (Up too, gamepad RT)";
+        reverse.GetComponent<Button>()!.shortcutLabel = "Brake, then reverse (Down too, gamepad LT)";
         KeyHint.Add(drive, "Space / A", "Handbrake");
         KeyHint.Add(drive, "Enter", "Put the car back on its wheels");
         return drive;
@@ -138,37 +137,52 @@ public sealed partial class PlayerRig
         return CarMain.activeInHierarchy ? CarMain.GetComponent<CarScript>() : null;
     }
 
-    /// <summary>Softens a square image toward a round one: a slightly smaller copy of it, turned by
-    /// 45 degrees, behind its children.</summary>
+    /// <summary>Makes a square image round: it shows the disc picture, which fills its rectangle.</summary>
     static GameObject Round(GameObject obj)
     {
-        var image = obj.GetComponent<Image>()!;
-        var corner = Box(obj.transform, obj.name + "Round", Center, Vector2.Zero, RectTransform.Of(obj).sizeDelta * 0.88f, image.color, false);
-        corner.transform.localEulerAngles = new Vector3(0f, 0f, 45f);
+        obj.GetComponent<Image>()!.texture = RoundArt.Disc.Value;
         return obj;
     }
 
-    static void Hold(GameObject obj, Action<int> press)
+    /// <summary>A control that acts while it is held: pressed and released by the pointer. Its key
+    /// feeds the same input directly, so the button's shortcut only names that key.</summary>
+    static Button Hold(GameObject obj, Action<int> press)
     {
         var look = obj.AddComponent<Button>();
         look.targetGraphic = obj.GetComponent<Image>();
         var trigger = obj.AddComponent<EventTrigger>();
         trigger.Add(EventTriggerType.PointerDown, _ => press(1));
         trigger.Add(EventTriggerType.PointerUp, _ => press(0));
+        return look;
     }
 
-    static void HoldButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, string virtualButton, Color colour)
+    static void HoldButton(Transform parent, string name, string caption, KeyCode key, string padName, Vector2 anchor, Vector2 position, Vector2 size,
+        string virtualButton, Color colour)
     {
         var obj = Box(parent, name, anchor, position, size, colour);
-        Label(obj.transform, name + "Label", caption, Center, Vector2.Zero, size, 24, TextAnchor.MiddleCenter, TextColor, true);
-        Hold(obj, held => Input.SetVirtualButton(virtualButton, held == 1));
+        CaptionWithKeys(obj.transform, name, caption, $"[{EventSystem.KeyName(key)} / {padName}]", size, 28);
+        var button = Hold(obj, held => Input.SetVirtualButton(virtualButton, held == 1));
+        button.shortcut = key;
+        button.shortcutLabel = $"{caption} (gamepad {padName})";
+    }
+
+    /// <summary>A control's caption on one line with its keys on a smaller line below it.</summary>
+    static void CaptionWithKeys(Transform parent, string name, string caption, string keys, Vector2 size, int fontSize)
+    {
+        int keySize = Math.Max(14, (fontSize * 2) / 3);
+        float gap = keySize * 0.5f;
+        Label(parent, name + "Label", caption, Center, new(0f, gap), new(size.X - 8f, fontSize + 8f), fontSize, TextAnchor.MiddleCenter, TextColor, true);
+        Label(parent, name + "Keys", keys, Center, new(0f, -fontSize * 0.5f - 2f), new(size.X - 8f, keySize + 6f), keySize, TextAnchor.MiddleCenter, KeyLineColour, false);
     }
 
     static Button ControlButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
         Action onClick, KeyCode key, GamepadButton pad, string padName, Color colour)
     {
-        var button = Button(parent, name, $"{caption}  [{EventSystem.KeyName(key)} / {padName}]", anchor, position, size, onClick, key, colour, 22, showKey: false);
+        var button = Button(parent, name, caption, anchor, position, size, onClick, key, colour, 22, showKey: false);
         button.shortcutLabel = $"{caption} (gamepad {padName})";
+        var label = RectTransform.Of(button.transform.Find(name + "Label")!.gameObject);
+        label.Place(Center, new(0f, 9f), new(size.X - 16f, 30f));
+        Label(button.transform, name + "Keys", $"[{EventSystem.KeyName(key)} / {padName}]", Center, new(0f, -17f), new(size.X - 16f, 20f), 15, TextAnchor.MiddleCenter, KeyLineColour, false);
         var press = button.gameObject.AddComponent<GamepadPress>();
         press.button = button;
         press.pad = pad;
@@ -179,7 +193,7 @@ public sealed partial class PlayerRig
     {
         var pad = Round(Box(root, name, anchor, position, new(230f, 230f), new Color(0.2f, 0.55f, 1f, 0.25f)));
         var knob = Round(Box(pad.transform, name + "Knob", Center, Vector2.Zero, new(96f, 96f), new Color(0.6f, 0.85f, 1f, 0.9f), false));
-        Label(pad.transform, name + "Label", "AIM WATER", Top, new(0f, 26f), new(230f, 26f), 20, TextAnchor.MiddleCenter, TextColor, true);
+        Label(pad.transform, name + "Label", "AIM WATER", Top, new(0f, -30f), new(150f, 26f), 20, TextAnchor.MiddleCenter, TextColor, true);
         var stick = pad.AddComponent<TouchJoystick>();
         stick.knob = RectTransform.Of(knob);
         KeyHint.Add(pad, "W A S D / Arrows / left stick", "Aim the water (the joystick too)");

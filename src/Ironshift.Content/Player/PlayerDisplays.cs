@@ -23,19 +23,20 @@ public sealed partial class PlayerRig
 
     void BuildCarPanels(Transform root)
     {
-        var carPanel = CarPanel(root, "CarPowerBar", Cars[Chosen], out var carHealth);
+        var carPanel = CarPanel(root, "CarPowerBar", "CAR", Cars[Chosen], out var carHealth);
         foreach (var car in Cars) car.GetComponent<CarScript>()!.carhealthbar = carHealth;
         ControlButton(carPanel.transform, "CarSprayButton", "Spray", BottomRight, new(-12f, 12f), new(150f, 66f), Shoot.waterparticlesstart, KeyCode.R, GamepadButton.LeftShoulder, "LB", SprayColour);
         carPanel.SetActive(false);
         Shoot.carpowerbar = carPanel;
 
-        var fixedPanel = CarPanel(root, "FixedCarPowerBar", CarMain, out var fixedHealth);
+        var fixedPanel = CarPanel(root, "FixedCarPowerBar", "TRUCK", CarMain, out var fixedHealth);
         CarMain.GetComponent<CarScript>()!.carhealthbar = fixedHealth;
         fixedPanel.SetActive(false);
         Shoot.carpowerbar12 = fixedPanel;
     }
 
-    static GameObject CarPanel(Transform root, string name, GameObject car, out Image health)
+    /// <summary>A car's panel: its speed and its health, the health labelled for the body (car or truck).</summary>
+    static GameObject CarPanel(Transform root, string name, string body, GameObject car, out Image health)
     {
         var panel = Box(root, name, Bottom, new(0f, 40f), new(520f, 92f), new Color(0.05f, 0.07f, 0.12f, 0.75f), false);
         Label(panel.transform, name + "SpeedLabel", "SPEED", TopLeft, new(14f, -10f), new(90f, 30f), 20, TextAnchor.MiddleLeft, DimText, true);
@@ -43,7 +44,7 @@ public sealed partial class PlayerRig
         var power = panel.AddComponent<PowerBarFill>();
         power.vehicle = car.GetComponent<VehicleController>()!;
         power.fill = speed;
-        Label(panel.transform, name + "HealthLabel", "CAR", TopLeft, new(14f, -50f), new(90f, 30f), 20, TextAnchor.MiddleLeft, DimText, true);
+        Label(panel.transform, name + "HealthLabel", body, TopLeft, new(14f, -50f), new(90f, 30f), 20, TextAnchor.MiddleLeft, DimText, true);
         health = Bar(panel.transform, name + "Health", new(104f, -52f), CarHealthColour, 1f);
         foreach (var script in car.GetComponents<CarScript>()) script.carhealthbar1 ??= health;
         return panel;
@@ -69,10 +70,13 @@ public sealed partial class PlayerRig
         var buttons = fly.transform.GetChild(0);
         ControlButton(buttons, "FlyFireButton", "Fire", BottomRight, new(-40f, 400f), new(190f, 74f), Shoot.Shoot1, KeyCode.F, GamepadButton.B, "B", DangerColor);
         Shoot.flycontroll = fly;
+        var hidden = Shoot.ShootButton.AddComponent<HiddenInFlight>();
+        hidden.flyControls = fly;
+        hidden.group = Shoot.ShootButton.AddComponent<CanvasGroup>();
 
         var panel = Box(root, "ControlPanel", Bottom, new(0f, 40f), new(520f, 92f), new Color(0.05f, 0.07f, 0.12f, 0.75f), false);
-        Label(panel.transform, "FlyHealthLabel", "HULL", TopLeft, new(14f, -30f), new(90f, 30f), 20, TextAnchor.MiddleLeft, DimText, true);
-        var hull = Bar(panel.transform, "FlyHealth", new(104f, -32f), CarHealthColour, 1f);
+        Label(panel.transform, "FlyHealthLabel", "FLYING MACHINE", TopLeft, new(14f, -8f), new(230f, 28f), 20, TextAnchor.MiddleLeft, DimText, true);
+        var hull = Bar(panel.transform, "FlyHealth", new(14f, -46f), CarHealthColour, 1f);
         foreach (var car in Cars.Append(CarMain)) car.GetComponent<CarScript>()!.carhealthbar1 = hull;
         ControlButton(panel.transform, "FlySprayButton", "Spray", BottomRight, new(-12f, 12f), new(150f, 66f), Shoot.waterparticleflymode, KeyCode.R, GamepadButton.LeftShoulder, "LB", SprayColour);
         var keys = panel.AddComponent<HelicopterControlPanel>();

@@ -134,6 +134,8 @@ public static class DiveHud
         var obj = Box(parent, name, Center, position, area, color ?? Steer);
         var button = obj.AddComponent<Button>();
         button.targetGraphic = obj.GetComponent<Image>();
+        button.shortcut = keys.Length > 0 ? keys[0] : KeyCode.None;   // names the key; HoldButtonKeys holds it
+        button.shortcutLabel = action;
         Label(obj.transform, name + "Label", caption, Center, Vector2.Zero, area, 22, TextAnchor.MiddleCenter, TextColor, true);
         var trigger = obj.AddComponent<EventTrigger>();
         trigger.Add(EventTriggerType.PointerDown, _ => press());
@@ -146,8 +148,8 @@ public static class DiveHud
     {
         var lever = Box(hud, "Throttle", new(0f, 0.5f), new(60f, 20f), new(70f, 260f), BarBack);
         var fill = FillBar(lever.transform, "ThrottleFill", new Color(1f, 0.66f, 0.12f, 0.8f), FillMethod.Vertical);
-        var knob = Box(lever.transform, "ThrottleKnob", Center, Vector2.Zero, new(90f, 16f), TextColor, false);
-        Label(lever.transform, "ThrottleLabel", "THROTTLE", Top, new(0f, 26f), new(120f, 22f), 16, TextAnchor.MiddleCenter, DimText, true);
+        var knob = Box(lever.transform, "ThrottleKnob", Center, Vector2.Zero, new(64f, 16f), TextColor, false);
+        Label(hud, "ThrottleLabel", "THROTTLE", new(0f, 0.5f), new(35f, 165f), new(120f, 22f), 16, TextAnchor.MiddleCenter, DimText, true);
         var control = lever.AddComponent<ThrottleControl>();
         control.fill = fill.GetComponent<Image>();
         control.knob = RectTransform.Of(knob);
@@ -157,16 +159,16 @@ public static class DiveHud
 
     static void BuildWeapons(Transform hud, Weapons weapons, PrecisionController aim)
     {
-        var rack = Box(hud, "WeaponPanel", BottomRight, new(-196f, 190f), new(120f, 120f), PanelBack, false);
+        var rack = Box(hud, "WeaponPanel", BottomRight, new(-196f, 190f), new(176f, 120f), PanelBack, false);
         var picture = Box(rack.transform, "WeaponPicture", Center, new(0f, 6f), new(96f, 96f), Color.white, false).GetComponent<Image>()!;
         weapons.selectedWeaponImage = picture;
         weapons.machineGunSprite = SubmarineSprites.MachineGun.Value;
         weapons.torpedoSprite = SubmarineSprites.Torpedo.Value;
-        var switchButton = Button(hud, "SwitchWeaponButton", "Switch", BottomRight, new(-196f, 126f), new(120f, 50f), weapons.SwitchWeapons, KeyCode.Tab, null, 22);
+        var switchButton = Button(hud, "SwitchWeaponButton", "Switch", BottomRight, new(-196f, 126f), new(176f, 50f), weapons.SwitchWeapons, KeyCode.Tab, null, 22);
         switchButton.shortcutLabel = "Switch weapon (pad Y)";
         PadClick(switchButton, GamepadButton.Y);
         weapons.switchWeaponsUI = switchButton.gameObject;
-        var aimButton = Button(hud, "AimButton", "Aim", BottomRight, new(-196f, 66f), new(120f, 50f), aim.SwitchAimMode, KeyCode.C, null, 22);
+        var aimButton = Button(hud, "AimButton", "Aim", BottomRight, new(-196f, 66f), new(176f, 50f), aim.SwitchAimMode, KeyCode.C, null, 22);
         aimButton.shortcutLabel = "Precision aim (pad X)";
         PadClick(aimButton, GamepadButton.X);
 

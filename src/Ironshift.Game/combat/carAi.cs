@@ -1,3 +1,5 @@
+using Ironshift.Game.Platform.Minimap;
+
 namespace Ironshift.Game.Combat;
 
 /// <summary>The enemy car (tag "EnemyCars"). It never moves by itself: while the player's active
@@ -45,6 +47,6 @@ public sealed class carAi : EnemyVehicle, IStart, IUpdate
         IsDead = true;
         Blacken(emissionToo: false);
         Count();
-        GetComponent<EnemyMapMarker>()?.Hide();
+        GetComponent<MinimapMarker>()?.Hide();
     }
 }

@@ -1,4 +1,5 @@
 using Ironshift.Engine.Physics;
+using Ironshift.Game.Platform.Minimap;
 
 namespace Ironshift.Game.Combat;
 
@@ -54,6 +55,6 @@ public sealed class carAi1 : EnemyVehicle, IStart, IUpdate
         if (transform.childCount > 1 && transform.GetChild(1).GetComponent<Engine.Animation.Animation>() is { } rotor) rotor.enabled = false;
         Blacken(emissionToo: false);
         Count();
-        GetComponent<EnemyMapMarker>()?.Hide();
+        GetComponent<MinimapMarker>()?.Hide();
     }
 }

@@ -2,6 +2,7 @@ using Ironshift.Engine.Animation;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Physics;
 using Ironshift.Game.Flow;
+using Ironshift.Game.Platform.Minimap;
 using Ironshift.Game.Platform.Projectiles;
 
 namespace Ironshift.Game.Combat;
@@ -74,7 +75,7 @@ public sealed class carAi3 : EnemyVehicle, IStart, IUpdate
         IsDead = true;
         Blacken(emissionToo: true);
         int n = PlayerPrefs.GetInt(Shared.ProgressKeys.EnemiesCount);
-        if (GetComponent<EnemyMapMarker>() is not { } marker) return;
+        if (GetComponent<MinimapMarker>() is not { } marker) return;
         marker.Hide();
         PlayerPrefs.SetInt(Shared.ProgressKeys.EnemiesCount, n + 1);
         Invoke(nameof(Delay1), RemoveDelay);

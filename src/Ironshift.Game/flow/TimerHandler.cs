@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ironshift.Engine.Physics;
+using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 
 namespace Ironshift.Game.Flow;
@@ -8,7 +9,10 @@ namespace Ironshift.Game.Flow;
 /// pause (time scale 0) holds it, and shows the remainder with one decimal. At 0 or below it
 /// times out once (<see cref="GameEndWait"/>): the player's body stops being moved by physics
 /// and <see cref="gameOver"/> is shown. The time-out leaves the time scale alone and does not go
-/// through the level controller; the display keeps counting below zero.</summary>
+/// through the level controller; the display keeps counting below zero. In the last
+/// <see cref="WarningSeconds"/> the display turns to <see cref="warningColour"/> and pulses once a
+/// second (brightest on each whole second, in game time, so a pause holds it too); once the time
+/// is up it stays in the warning colour.</summary>
 public sealed class TimerHandler : Behaviour, IStart, IUpdate
 {
     public float timeLimit;
@@ -18,6 +22,17 @@ public sealed class TimerHandler : Behaviour, IStart, IUpdate
     public GameObject player = null!;
     public GameObject gameOver = null!;
     public bool timeOverCalled;
+
+    /// <summary>Seconds left from which the display warns.</summary>
+    public const float WarningSeconds = 10f;
+
+    public Color warningColour = new(1f, 0.25f, 0.18f, 1f);
+
+    /// <summary>The light end of the warning pulse.</summary>
+    public Color pulseColour = new(1f, 0.86f, 0.45f, 1f);
+
+    Color normalColour;
+    bool normalKnown;
 
     void IStart.Start()
     {
@@ -46,5 +61,26 @@ public sealed class TimerHandler : Behaviour, IStart, IUpdate
     /// <summary>The display text for a remainder: fixed point, one decimal ("12.5", "-0.3").</summary>
     public static string Format(float seconds) => seconds.ToString("F1", CultureInfo.InvariantCulture);
 
-    void Show() => timertextt.text = Format(timeRemaining);
+    /// <summary>The display colour for a remainder: the normal one above <see cref="WarningSeconds"/>,
+    /// then the warning colour lit toward the pulse colour at each whole second, and the plain warning
+    /// colour from 0 down.</summary>
+    public static Color DisplayColour(float seconds, Color normal, Color warning, Color pulse)
+    {
+        if (seconds > WarningSeconds) return normal;
+        if (seconds <= 0f) return warning;
+        float phase = seconds - MathF.Floor(seconds);
+        float light = 0.5f + (0.5f * MathF.Cos(phase * 2f * MathF.PI));
+        return Color.Lerp(warning, pulse, light);
+    }
+
+    void Show()
+    {
+        timertextt.text = Format(timeRemaining);
+        if (!normalKnown)
+        {
+            normalColour = timertextt.color;
+            normalKnown = true;
+        }
+        timertextt.color = DisplayColour(timeRemaining, normalColour, warningColour, pulseColour);
+    }
 }

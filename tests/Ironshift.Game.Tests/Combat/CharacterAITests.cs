@@ -1,5 +1,6 @@
 using Ironshift.Game.Combat;
 using Ironshift.Game.Platform.Character;
+using Ironshift.Game.Platform.Minimap;
 
 namespace Ironshift.Game.Tests.Combat;
 
@@ -25,7 +26,7 @@ public sealed class CharacterAITests : IDisposable
         Assert.Equal(1, CombatRig.EnemiesCount);
         Assert.True(ai.isenter);
         Assert.Null(ai.target);
-        Assert.False(ai.GetComponent<EnemyMapMarker>()!.isShown);
+        Assert.False(ai.GetComponent<MinimapMarker>()!.isShown);
         Assert.Equal(CharacterAIState.Dead, ai.state);
         for (int i = 0; i < 5; i++) ProjectileHitRules.Apply(ai.gameObject);
         rig.Harness.StepSeconds(1f);

@@ -5,6 +5,7 @@ using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Combat;
 using Ironshift.Game.Platform.Character;
+using Ironshift.Game.Platform.Minimap;
 using Ironshift.Game.Platform.Projectiles;
 using Ironshift.Game.Player;
 using Ironshift.Game.Shared;
@@ -72,7 +73,7 @@ sealed class CombatRig : IDisposable
         var origin = new GameObject("ShotOrigin");
         origin.transform.SetParent(gun.transform, false);
         origin.transform.localPosition = new Vector3(0f, 1f, 2f);
-        root.AddComponent<EnemyMapMarker>();
+        root.AddComponent<MinimapMarker>();
         root.AddComponent<AudioSource>().playOnAwake = false;
         var controller = new AnimatorController("Enemy");
         controller.defaultState = controller.AddState("Idle");
@@ -103,7 +104,7 @@ sealed class CombatRig : IDisposable
         controller.AddParameter("HitRecoil", AnimatorParameterType.Trigger).AddParameter("Speed", AnimatorParameterType.Float)
             .AddParameter("Attack", AnimatorParameterType.Trigger).AddParameter("Dead", AnimatorParameterType.Bool).AddParameter("isfire", AnimatorParameterType.Bool);
         root.AddComponent<Animator>().runtimeAnimatorController = controller;
-        root.AddComponent<EnemyMapMarker>();
+        root.AddComponent<MinimapMarker>();
         var ai = root.AddComponent<CharacterAI>();
         ai.currentHealth = health;
         return ai;

@@ -4,6 +4,7 @@ using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Combat;
 using Ironshift.Game.Flow;
+using Ironshift.Game.Platform.Minimap;
 using Ironshift.Game.Shared;
 
 namespace Ironshift.Game.Tests.Combat;
@@ -14,7 +15,7 @@ public sealed class EnemyVehicleTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    static bool Hidden(EnemyVehicle e) => !e.GetComponent<EnemyMapMarker>()!.isShown;
+    static bool Hidden(EnemyVehicle e) => !e.GetComponent<MinimapMarker>()!.isShown;
 
     [Theory]
     [InlineData(typeof(carAi3), 11)]

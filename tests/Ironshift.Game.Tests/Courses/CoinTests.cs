@@ -1,5 +1,5 @@
 using Ironshift.Game.Flow;
-using Ironshift.Game.Flow.Courses;
+using Ironshift.Game.Platform.Minimap;
 using Ironshift.Game.Shared;
 using Ironshift.Game.Tests.Flow;
 
@@ -11,13 +11,6 @@ public sealed class CoinTests : IDisposable
     readonly GameObject collector = Probe.Make("CoinCollector", Tags.Player1, Probe.Away);
 
     public void Dispose() => rig.Dispose();
-
-    sealed class Marker : Behaviour, IMapMarker
-    {
-        public float size { get; set; } = 1f;
-        public float offScreenSize { get; set; } = 1f;
-        public GameObject? item => null;
-    }
 
     GameObject Coin(float x)
     {
@@ -39,7 +32,7 @@ public sealed class CoinTests : IDisposable
         var coin = Coin(0f);
         var marker = new GameObject("CoinMarker");
         marker.transform.SetParent(coin.transform, false);
-        var m = marker.AddComponent<Marker>();
+        var m = marker.AddComponent<MinimapMarker>();
         rig.Harness.Step();
         Assert.Equal(0, CoinTrigger.coin);
 

@@ -2,6 +2,7 @@ using Ironshift.Content.TestScenes;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Physics;
 using Ironshift.Game.Flow.Courses;
+using Ironshift.Game.Platform.Minimap;
 using Ironshift.Game.Shared;
 using Ironshift.Testing;
 using Xunit.Abstractions;
@@ -64,6 +65,8 @@ public sealed class ParkingCourseRunTests : IDisposable
         var standing = bystander.position;
         var approach = ParkingCourseScene.Bay2 - new Vector3(0f, 0f, 13f);
         bool pastApproach = false;
+        var bay1Marker = MapMarkers.Of(harness.Find("ParkingBay1"))!.item!;
+        Assert.Equal(MapMarkers.BayItem, bay1Marker.name);
 
         int frames = harness.StepUntil(() =>
         {
@@ -83,5 +86,7 @@ public sealed class ParkingCourseRunTests : IDisposable
         Assert.Equal(1, PlayerPrefs.GetInt(ProgressKeys.EnemiesCount));
         Assert.True(Vector3.Distance(standing, bystander.position) > 3f, "the bin worker walked over");
         Assert.False(harness.Find("ParkingBay1").activeSelf);
+        Assert.False(EngineObject.IsAlive(bay1Marker), "a finished bay leaves the map");
+        Assert.True(MapMarkers.Of(harness.Find("ParkingBay2")) is MinimapMarker { isShown: true } marker && EngineObject.IsAlive(marker.item));
     }
 }

@@ -2,7 +2,9 @@ using Ironshift.Content.TestScenes;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Particles;
 using Ironshift.Engine.UI;
+using Ironshift.Game.Flow.Courses;
 using Ironshift.Game.Flow.Fires;
+using Ironshift.Game.Platform.Minimap;
 using Ironshift.Testing;
 using Xunit.Abstractions;
 
@@ -29,6 +31,9 @@ public sealed class FireDrillRunTests : IDisposable
         var fire = harness.Find("Fire");
         var flames = fire.GetComponentInChildren<ParticleSystem>()!;
         var bar = harness.Find<Image>("SprayBarFill");
+        var marker = fire.GetComponentInChildren<MinimapMarker>()!;
+        Assert.Equal(MapMarkers.FireItem, marker.gameObject.name);
+        Assert.Contains(marker, MinimapMarkers.Of(harness.World).All);
         harness.Step(30);
         Assert.Equal(0f, bar.fillAmount);
         harness.Tap(KeyCode.F);
@@ -39,6 +44,7 @@ public sealed class FireDrillRunTests : IDisposable
         Assert.InRange(flames.rateOverTimeMultiplier, 0f, 0.1f);
         int frames = harness.StepUntil(() => !fire.activeSelf, 60 * 10, "the fire going out");   // the jet misses the odd frame, so the bar fills a little under 0.1 per second
         output.WriteLine($"out {frames / 60f:F1} s later");
+        Assert.False(EngineObject.IsAlive(marker), "a fire put out leaves the map");
         Assert.False(harness.Find("NextFire").activeSelf, "the next fire lights in Fight level 1 only");
         harness.StepUntil(() => TestStage.Won, 60 * 3, "the win panel");
     }

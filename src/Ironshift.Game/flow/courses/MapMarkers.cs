@@ -1,3 +1,5 @@
+using Ironshift.Game.Platform.Minimap;
+
 namespace Ironshift.Game.Flow.Courses;
 
 /// <summary>Hides and removes the minimap markers of marked objects.</summary>

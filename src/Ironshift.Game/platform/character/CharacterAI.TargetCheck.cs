@@ -1,4 +1,4 @@
-using Ironshift.Game.Combat;
+using Ironshift.Game.Platform.Minimap;
 using Ironshift.Game.Shared;
 
 namespace Ironshift.Game.Platform.Character;
@@ -19,7 +19,7 @@ public sealed partial class CharacterAI
             if (isenter) return;
             isenter = true;
             PlayerPrefs.SetInt(ProgressKeys.EnemiesCount, PlayerPrefs.GetInt(ProgressKeys.EnemiesCount) + 1);
-            GetComponent<EnemyMapMarker>()?.Hide();
+            GetComponent<MinimapMarker>()?.Hide();
             destination = transform.position;
             target = null;
             return;

@@ -21,8 +21,10 @@ public static class MinimapMarkerTemplates
     public static MinimapMarker AttachTo(GameObject owner, ObjectTemplate template)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        var marker = EngineObject.Instantiate(template, owner.transform);
-        return marker.GetComponent<MinimapMarker>()!;
+        var instance = EngineObject.Instantiate(template, owner.transform);
+        var marker = instance.GetComponent<MinimapMarker>()!;
+        marker.item = instance;
+        return marker;
     }
 
     static void Marker(GameObject root, Color colour, float size, float offScreen)

@@ -145,12 +145,10 @@ public sealed partial class ShootScript : Behaviour, IStart
         CharacterControls.GetComponent<Canvas>()!.enabled = true;
     }
 
-    /// <summary>Switches the fixed car into fly mode. Nothing leaves fly mode. The car form's fire
-    /// button goes too: its salvo starts from the hidden car, and fly mode has its own.</summary>
+    /// <summary>Switches the fixed car into fly mode. Nothing leaves fly mode.</summary>
     public void togoflybtnclick()
     {
         CartoTransformerButton.SetActive(false);
-        ShootButton.SetActive(false);
         Helipart.SetActive(true);
         carmain.SetActive(true);
         targetis.transform.parent!.gameObject.SetActive(false);

@@ -29,7 +29,7 @@ public sealed class RigStartTests
         Assert.False(rig.Car.activeSelf);
         Assert.Equal(level is 2 or 3 or 4 or 6 or 7 or 9 or 10, rig.Timerr.activeSelf);
         Assert.Equal(fixedCar, rig.CarsJoystick[0].activeSelf);
-        Assert.Equal(robot, rig.ShootButton.activeSelf);   // fly mode fires from its own panel
+        Assert.Equal(!fixedCar, rig.ShootButton.activeSelf);
         Assert.Equal(robot, rig.PlayerHUD.activeSelf);
         Assert.Equal(fly, rig.flycontroll.activeSelf);
         Assert.Equal(!fly, rig.targetis.transform.parent!.gameObject.activeSelf);

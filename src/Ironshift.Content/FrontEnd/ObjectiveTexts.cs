@@ -51,7 +51,7 @@ public static class ObjectiveTexts
 
     static readonly string[] Flying =
     [
-        "Take off from the helipad (fly button) and fly through every ring.",
+        "Take off from the helipad (press G or click Take off) and fly through every ring.",
         "Take off and fly every ring before the timer ends.",
         "Take off in the car's flying form and fly every ring before time is up.",
         "You start in the air: fly through every ring before time runs out.",

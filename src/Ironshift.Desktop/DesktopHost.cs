@@ -11,7 +11,6 @@ using Ironshift.Desktop.Rendering;
 using Ironshift.Desktop.Replay;
 using Ironshift.Desktop.UI;
 using Ironshift.Engine;
-using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Rendering;
@@ -85,7 +84,6 @@ public static class DesktopHost
         var tape = replay ?? recording;
         string settingsPath = Path.Combine(dataFolder, HostSettings.FileName);
         var settings = HostSettings.Load(settingsPath, log.Warning);
-        var savedSettings = settings.Copy();
 
         int seed = replay?.Seed ?? options.Seed ?? (Environment.TickCount & int.MaxValue);
         using var world = EngineWorld.Create(seed, WorldSystemAttribute.DeclaredIn([typeof(Game.Platform.Ads.Advertisements).Assembly, typeof(SceneCatalog).Assembly]));
@@ -100,10 +98,7 @@ public static class DesktopHost
         world.Store = ProgressStore.Open(dataFolder, log.Info);
         log.Info($"Data folder: {dataFolder}");
         log.Info($"Random seed {seed.ToString(CultureInfo.InvariantCulture)} (repeat with --seed {seed.ToString(CultureInfo.InvariantCulture)})");
-        var audioSettings = AudioSystem.Of(world);
-        audioSettings.masterVolume = settings.MasterVolume;
-        audioSettings.musicVolume = settings.MusicVolume;
-        audioSettings.effectsVolume = settings.EffectsVolume;
+        var keeper = new SettingsKeeper(world, settings, settingsPath, log);
 
         string? scene = replay?.Scene ?? options.Scene;
         string? requested = scene;
@@ -135,7 +130,7 @@ public static class DesktopHost
         int exitCode = 0;
         try
         {
-            exitCode = Loop(world, options, settings, script, tape, window, scene, log, signals);
+            exitCode = Loop(world, options, settings, keeper, script, tape, window, scene, log, signals);
         }
         catch (Exception ex)
         {
@@ -145,11 +140,8 @@ public static class DesktopHost
         finally
         {
             if (tape is not null) exitCode = tape.Finish(world, exitCode, log);
-            settings.MasterVolume = audioSettings.masterVolume;
-            settings.MusicVolume = audioSettings.musicVolume;
-            settings.EffectsVolume = audioSettings.effectsVolume;
             // A second copy of the game on this folder writes nothing into it.
-            if (world.Store.OwnsFolder && !settings.SameAs(savedSettings)) settings.Save(settingsPath, log.Warning);
+            keeper.Save();
             world.Store.WaitForPendingWrite();
             window.Close();
         }
@@ -157,7 +149,7 @@ public static class DesktopHost
         return exitCode;
     }
 
-    static int Loop(World world, HostOptions options, HostSettings settings, InputScript? script, TapeRun? tape, GameWindow window, string scene, HostLog log, QuitSignals signals)
+    static int Loop(World world, HostOptions options, HostSettings settings, SettingsKeeper keeper, InputScript? script, TapeRun? tape, GameWindow window, string scene, HostLog log, QuitSignals signals)
     {
         GameWindow.ShowLoadingFrame();
         log.Info(string.Create(CultureInfo.InvariantCulture, $"Loading frame shown {SinceProcessStart():F0} ms after the process started"));
@@ -186,6 +178,7 @@ public static class DesktopHost
                 frameNumber++;
                 bool closing = Raylib.WindowShouldClose();
                 window.HandleKeys(settings);
+                keeper.Follow(window);
                 if (Raylib.IsKeyPressed(KeyboardKey.F3)) showStats = !showStats;
 
                 double now = clock.Elapsed.TotalSeconds;

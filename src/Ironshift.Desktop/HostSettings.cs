@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Text;
+using Ironshift.Engine.Audio;
+using Ironshift.Engine.Core;
 using Ironshift.Engine.Storage;
 
 namespace Ironshift.Desktop;
 
 /// <summary>The player's desktop settings, kept in <c>settings.cfg</c> beside the progress file:
-/// window size, full screen, and the master, music and effects volumes. The file is plain
+/// window size, full screen, the user-interface scale, and the master, music and effects volumes. The file is plain
 /// <c>key = value</c> lines. A missing file gives the defaults; a bad line is logged and its
 /// default kept, and nothing else in the file is lost. Only a regular file of at most
 /// <see cref="MaxFileBytes"/> is read; anything else is named in one log line and the defaults
@@ -15,17 +17,18 @@ namespace Ironshift.Desktop;
 public sealed class HostSettings
 {
     public const string FileName = "settings.cfg";
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
+    public const int DefaultWidth = PlayerSettings.DefaultWidth;
+    public const int DefaultHeight = PlayerSettings.DefaultHeight;
     public const int MaxFileBytes = 64 * 1024;
     public const int MaxReportedLines = 8;
 
     public int WindowWidth { get; set; } = DefaultWidth;
     public int WindowHeight { get; set; } = DefaultHeight;
     public bool Fullscreen { get; set; }
-    public float MasterVolume { get; set; } = 1f;
-    public float MusicVolume { get; set; } = 0.8f;
-    public float EffectsVolume { get; set; } = 1f;
+    public float UiScale { get; set; } = PlayerSettings.DefaultUiScale;
+    public float MasterVolume { get; set; } = PlayerSettings.DefaultMasterVolume;
+    public float MusicVolume { get; set; } = PlayerSettings.DefaultMusicVolume;
+    public float EffectsVolume { get; set; } = PlayerSettings.DefaultEffectsVolume;
 
     public static HostSettings Load(string path, Action<string> log)
     {
@@ -69,6 +72,9 @@ public sealed class HostSettings
             case "window.fullscreen" when bool.TryParse(value, out bool f):
                 Fullscreen = f;
                 return true;
+            case "ui.scale" when TryFloat(value, PlayerSettings.MinUiScale, PlayerSettings.MaxUiScale, out float u):
+                UiScale = u;
+                return true;
             case "volume.master" when TryVolume(value, out float v):
                 MasterVolume = v;
                 return true;
@@ -90,6 +96,7 @@ public sealed class HostSettings
         b.AppendLine(CultureInfo.InvariantCulture, $"window.width = {WindowWidth}");
         b.AppendLine(CultureInfo.InvariantCulture, $"window.height = {WindowHeight}");
         b.AppendLine(CultureInfo.InvariantCulture, $"window.fullscreen = {(Fullscreen ? "true" : "false")}");
+        b.AppendLine(CultureInfo.InvariantCulture, $"ui.scale = {UiScale:0.###}");
         b.AppendLine(CultureInfo.InvariantCulture, $"volume.master = {MasterVolume:0.###}");
         b.AppendLine(CultureInfo.InvariantCulture, $"volume.music = {MusicVolume:0.###}");
         b.AppendLine(CultureInfo.InvariantCulture, $"volume.effects = {EffectsVolume:0.###}");
@@ -116,6 +123,37 @@ public sealed class HostSettings
         }
     }
 
+    /// <summary>Gives the world these volumes and display settings.</summary>
+    public void ApplyTo(World world)
+    {
+        var audio = AudioSystem.Of(world);
+        audio.masterVolume = MasterVolume;
+        audio.musicVolume = MusicVolume;
+        audio.effectsVolume = EffectsVolume;
+        var player = world.Settings;
+        player.Fullscreen = Fullscreen;
+        player.SetWindowSize(WindowWidth, WindowHeight);
+        player.UiScale = UiScale;
+    }
+
+    /// <summary>Takes the world's volumes and display settings, as the player left them.</summary>
+    public void TakeFrom(World world)
+    {
+        var audio = AudioSystem.Of(world);
+        MasterVolume = audio.masterVolume;
+        MusicVolume = audio.musicVolume;
+        EffectsVolume = audio.effectsVolume;
+        var player = world.Settings;
+        Fullscreen = player.Fullscreen;
+        if (player.WindowWidth is >= HostOptions.MinWindowSide and <= HostOptions.MaxWindowSide
+            && player.WindowHeight is >= HostOptions.MinWindowSide and <= HostOptions.MaxWindowSide)
+        {
+            WindowWidth = player.WindowWidth;
+            WindowHeight = player.WindowHeight;
+        }
+        UiScale = player.UiScale;
+    }
+
     public HostSettings Copy() => (HostSettings)MemberwiseClone();
 
     public bool SameAs(HostSettings other) => Serialize() == other.Serialize();
@@ -123,8 +161,10 @@ public sealed class HostSettings
     static bool TryInt(string text, int min, int max, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
 
-    static bool TryVolume(string text, out float value) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value) && value >= 0f && value <= 1f;
+    static bool TryVolume(string text, out float value) => TryFloat(text, 0f, 1f, out value);
+
+    static bool TryFloat(string text, float min, float max, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value) && value >= min && value <= max;
 
     static string Shorten(string s) => s.Length <= 60 ? s : s[..57] + "...";
 }

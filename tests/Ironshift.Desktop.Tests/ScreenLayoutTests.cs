@@ -12,7 +12,7 @@ namespace Ironshift.Desktop.Tests;
 /// its rectangle (a button's caption on one line) when laid out with the desktop font exactly as the painter lays it out, each
 /// shown graphic lies inside the graphic it sits on (or the screen), and each button that can be
 /// used has a key of its own.</summary>
-[Collection("In-process worlds")]   // both set the session-wide current world: never side by side
+[Collection(InProcessGame.Name)]
 public sealed class ScreenLayoutTests : IDisposable
 {
     readonly ITestOutputHelper output;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ironshift.Content;
+using Ironshift.Content.FrontEnd;
 using Ironshift.Engine.Core;
 using Ironshift.Game.Flow;
 using Ironshift.Game.Flow.FrontEnd;
@@ -40,6 +41,7 @@ static class ScreenStates
             h.Find<MainMenuManager>("MenuManager").MoreApps();
         });
         yield return new("menu-loading", "MainMenu", Played(), 0, h => h.Find<MainMenuManager>("MenuManager").PlayGame());
+        yield return new("menu-settings", "MainMenu", Played(), 0, h => h.Find<SettingsMenu>(SettingsScreen.PanelName).Open());
         for (int robot = 0; robot < 4; robot++)
         {
             int steps = robot;
@@ -77,6 +79,11 @@ static class ScreenStates
         {
             Controller(h).PauseMenu();
             h.Find("ExitGUI").SetActive(true);
+        });
+        yield return new("level-settings", SceneNames.Level, Played(), 2, h =>
+        {
+            Controller(h).PauseMenu();
+            h.Find<SettingsMenu>(SettingsScreen.PanelName).Open();
         });
         yield return new("level-nothing-to-play", SceneNames.Level, Played(0), 2, null);
         yield return new("level-loading", SceneNames.Level, Played(), 2, h => Controller(h).Restart());

@@ -8,7 +8,7 @@ namespace Ironshift.Desktop.Tests;
 
 /// <summary>A real level recorded headless through the tape recorder and played back from the
 /// tape: every replay ends on the recorded digest, and the input on the tape is what got there.</summary>
-[Collection("In-process worlds")]   // both set the session-wide current world: never side by side
+[Collection(InProcessGame.Name)]
 public sealed class TapeReplayTests
 {
     const string Scene = "Level:1:1";
@@ -38,7 +38,7 @@ public sealed class TapeReplayTests
         return harness;
     }
 
-    static (string tape, string digest) Record(bool withInput)
+    static (string tape, string digest) Record(bool withInput, int focusLostAt = 0)
     {
         using var harness = Start(11, Scene);
         var text = new StringWriter();
@@ -47,6 +47,7 @@ public sealed class TapeReplayTests
         for (int frame = 1; frame <= Frames; frame++)
         {
             if (withInput) Drive(harness.Input, frame);
+            if (frame == focusLostAt) harness.Input.LoseFocus();
             harness.Step();
         }
         string digest = harness.World.Digest();
@@ -54,13 +55,14 @@ public sealed class TapeReplayTests
         return (text.ToString(), digest);
     }
 
-    static string Replay(InputTape tape)
+    static string Replay(InputTape tape, Action<GameHarness>? atEnd = null)
     {
         using var harness = Start(tape.Header.Seed, tape.Header.Scene);
         var player = new TapePlayer(tape);
         harness.World.Input.Source = player;
         while (!player.Finished) harness.Step();
         Assert.Equal(tape.Frames, harness.World.Clock.FrameCount);
+        atEnd?.Invoke(harness);
         return harness.World.Digest();
     }
 
@@ -76,6 +78,17 @@ public sealed class TapeReplayTests
         Assert.Equal(recorded, Replay(tape));
         Assert.Equal(recorded, Replay(tape));
         // The input mattered: the same level left alone ends elsewhere.
+        Assert.NotEqual(recorded, Record(withInput: false).digest);
+    }
+
+    [Fact]
+    public void A_lost_focus_is_on_the_tape_and_pauses_the_replay_as_it_paused_the_run()
+    {
+        var (text, recorded) = Record(withInput: false, focusLostAt: 100);
+        Assert.Contains("100 focus-lost", text, StringComparison.Ordinal);
+        var tape = InputTape.Parse(Encoding.UTF8.GetBytes(text), Version, out string? error);
+        Assert.True(tape is not null, error);
+        Assert.Equal(recorded, Replay(tape, h => Assert.True(h.Find("PauseGUI").activeSelf)));
         Assert.NotEqual(recorded, Record(withInput: false).digest);
     }
 }

@@ -8,8 +8,9 @@ using static Ironshift.Content.FrontEnd.Widgets;
 
 namespace Ironshift.Content.FrontEnd;
 
-/// <summary>Builds the main menu (build index 0): title, play, how to play, more apps, rate us,
-/// the submarine game and quit with its confirmation, the instructions panel, the loading picture
+/// <summary>Builds the main menu (build index 0): title, play, how to play, settings, more apps,
+/// rate us, the submarine game and quit with its confirmation, the instructions panel, the
+/// settings screen, the loading picture
 /// and the consent panel on top.
 ///
 /// Build order matters: the consent manager is built before the menu manager, so the menu's start
@@ -43,10 +44,14 @@ public static class MainMenuScene
         car.transform.localEulerAngles = new(0f, -25f, 0f);
 
         var canvas = Canvas("MenuCanvas").transform;
+        // What must show whole at a larger interface scale: the widest line, and the title band with the banner above it.
+        canvas.GetComponent<Canvas>()!.layoutSize = new(1000f, 672f);
         Box(canvas, "TitleBand", Center, new(0f, 205f), new(1280f, 150f), PanelColor, false);
         Label(canvas, "Title", "IRONSHIFT", Center, new(0f, 222f), new(900f, 90f), 78, TextAnchor.MiddleCenter, Accent, true);
         Label(canvas, "Tagline", "Robot on foot. Car on the road. Wings in the sky.", Center, new(0f, 160f), new(900f, 40f), 26, TextAnchor.MiddleCenter, DimText);
 
+        // The settings screen is built over everything else below; its button opens it.
+        SettingsMenu? settings = null;
         // Every button sits inside the panel, 30 units in from its sides.
         var buttons = Box(canvas, "ButtonBack", Center, new(0f, -92f), new(PanelWidth, 400f), Shade, false);
         var b = buttons.transform;
@@ -54,7 +59,8 @@ public static class MainMenuScene
         var half = new Vector2((PanelWidth - 80f) / 2f, 54f);
         float side = (half.X / 2f) + 10f;
         Button(b, "PlayButton", "Play", Top, new(0f, -26f), size, menu.PlayGame, KeyCode.Return, GoColor, 32);
-        Button(b, "HowToButton", "How to play", Top, new(0f, -96f), size, menu.HowTo, KeyCode.H);
+        Button(b, "HowToButton", "How to play", Top, new(-side, -96f), half, menu.HowTo, KeyCode.H, ButtonColor, 22);
+        Button(b, "SettingsButton", "Settings", Top, new(side, -96f), half, () => settings!.Open(), KeyCode.O, ButtonColor, 22);
         Button(b, "SubmarineButton", "Submarine game", Top, new(0f, -166f), size, submarine.OpenSubmarineMenu, KeyCode.S);
         Button(b, "MoreAppsButton", "More games", Top, new(-side, -236f), half, menu.MoreApps, KeyCode.M, ButtonColor, 22);
         Button(b, "RateButton", "Rate us", Top, new(side, -236f), half, menu.RateUs, KeyCode.R, ButtonColor, 22);
@@ -74,6 +80,8 @@ public static class MainMenuScene
 
         KeyLine(menu.exit, "Enter: quit, Esc: stay");
 
+        settings = SettingsScreen.Build(canvas);
+
         var loading = LoadingScreen.Build(canvas, "LoadingImage", "LoadingText");
         menu.LoadingImage = loading.image;
         menu.LoadingText = loading.text;
@@ -87,7 +95,8 @@ public static class MainMenuScene
         KeyLine(consent.Panel, "Enter: I accept, Esc: not now (asked again next time)");
 
         var covers = new GameObject("MenuCover");
-        Cover(covers, buttons, consent.Panel, menu.exit, menu.HowToGUI, menu.LoadingImage);
+        Cover(covers, buttons, consent.Panel, menu.exit, menu.HowToGUI, menu.LoadingImage, settings.panel);
+        Cover(covers, settings.panel, consent.Panel);
         // The quit panel's own buttons sit under the consent panel too.
         Cover(covers, menu.exit, consent.Panel);
         Cover(covers, menu.HowToGUI, consent.Panel);

@@ -1,3 +1,4 @@
+using Ironshift.Content.FrontEnd;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Flow;
@@ -11,7 +12,8 @@ namespace Ironshift.Content.Level;
 /// each has an Esc button, so Esc always answers the panel on top rather than the pause button
 /// beneath it:
 /// win (Next [Enter], Restart [R], Menu [Esc]; no Next on level 10), lose and time up (Restart
-/// [Enter], Menu [Esc]), pause (Resume [Esc], Restart [R], Menu [M]) and the leave confirmation
+/// [Enter], Menu [Esc]), pause (Resume [Esc], Restart [R], Menu [M], Settings [O], which opens
+/// the settings screen over it) and the leave confirmation
 /// (Leave [Enter], Stay [Esc]). Esc is always the safe way back: it closes the pause and leave
 /// panels, and on a result panel it asks to leave for the menu; each panel's last line says what
 /// its keys do. The leave confirmation is built after the others, so it opens over whichever
@@ -71,14 +73,18 @@ public static class LevelPanels
         result.keysWithNext = "Enter: next level, R: play again, " + ResultKeys;
         result.keysLast = "R: play again, " + ResultKeys;
 
-        var pause = Dialog(panels, "PauseGUI", "Paused", Accent, out var pauseBox, ShortSize);
+        var pause = Dialog(panels, "PauseGUI", "Paused", Accent, out var pauseBox);
         var pauseHeading = Line(pauseBox, "PauseHeading", -100f, 28, DimText);
         Line(pauseBox, "PauseHint", -150f, 24, TextColor).text = "Play and sound are held until you resume.";
-        Keys(pauseBox, "PauseKeys", "Esc: resume, R: restart, M: menu (asks first)");
+        Keys(pauseBox, "PauseKeys", "Esc: resume, R: restart, M: menu (asks first), O: settings");
         Button(pauseBox, "PauseMenuButton", "Menu", Bottom, new(-ButtonGap, 36f), ButtonSize, controller.Menu, KeyCode.M);
         Button(pauseBox, "PauseRestartButton", "Restart", Bottom, new(0f, 36f), ButtonSize, controller.Restart, KeyCode.R);
         Button(pauseBox, "ResumeButton", "Resume", Bottom, new(ButtonGap, 36f), ButtonSize, controller.Resume, KeyCode.Escape, GoColor);
         pause.AddComponent<ResultPanel>().heading = pauseHeading;
+        // The settings screen opens over the pause panel, whose buttons wait beneath it.
+        var settings = SettingsScreen.Build(panels);
+        Button(pauseBox, "PauseSettingsButton", "Settings", Bottom, new(0f, 180f), new(260f, 54f), settings.Open, KeyCode.O, ButtonColor, 24);
+        Cover(layer, pauseBox.gameObject, settings.panel);
 
         var exit = Dialog(canvas, "ExitGUI", "Leave the level?", Accent, out var exitBox, ExitSize);
         var exitHint = Line(exitBox, "ExitHint", -104f, 26, TextColor, width: ExitSize.X);

@@ -11,7 +11,7 @@ namespace Ironshift.Desktop.Input;
 /// queue, so a tap shorter than a frame still arrives as a press and a release; releases come from
 /// polling the keys that are down. The left mouse button is touch 0 (positions turned to the
 /// engine's bottom-left origin), the right and middle buttons are Mouse1 and Mouse2, the wheel
-/// scrolls. Losing the window's focus lets go of everything, so no key stays stuck while the player is elsewhere. Nothing is
+/// scrolls. Losing the window's focus lets go of everything, so no key stays stuck while the player is elsewhere, and then reports the loss, so a running game pauses. Nothing is
 /// allocated per frame.</summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -37,7 +37,11 @@ public sealed class RaylibInputSource : IInputSource
         // Only the moment focus goes matters: a window that never had it (a bare X server with no
         // window manager) still gets what the server sends it.
         bool focus = Raylib.IsWindowFocused();
-        if (focused && !focus) LetGo(into);
+        if (focused && !focus)
+        {
+            LetGo(into);
+            into.Add(InputEvent.FocusLost());
+        }
         focused = focus;
         Keyboard(into);
         Mouse(into);

@@ -94,6 +94,9 @@ public sealed partial class World : IDisposable
     /// <summary>The progress store; an in-memory one until the host or harness opens a file.</summary>
     public ProgressStore Store { get; set; } = ProgressStore.InMemory();
 
+    /// <summary>The player's display settings (the host fills and applies them).</summary>
+    public PlayerSettings Settings { get; } = new();
+
     /// <summary>Opens a checked web address; set by the host (the harness records instead).</summary>
     public Action<Uri>? UrlOpener { get; set; }
 

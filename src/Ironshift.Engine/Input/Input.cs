@@ -14,6 +14,9 @@ public static class Input
 
     public static bool anyKeyDown => State.anyKeyDown;
 
+    /// <summary>True for the one frame in which the window lost focus.</summary>
+    public static bool focusLostThisFrame => State.focusLostThisFrame;
+
     public static Vector3 mousePosition => State.mousePosition;
 
     public static Vector2 mouseScrollDelta => State.mouseScrollDelta;

@@ -44,4 +44,6 @@ public readonly record struct InputEvent
     public static InputEvent GamepadButtonUp(GamepadButton button) => new() { Kind = InputEventKind.GamepadButtonUp, Button = button };
 
     public static InputEvent ReleaseAll() => new() { Kind = InputEventKind.ReleaseAll };
+
+    public static InputEvent FocusLost() => new() { Kind = InputEventKind.FocusLost };
 }

@@ -17,4 +17,7 @@ public enum InputEventKind
     /// <summary>Everything held lets go and every touch is cancelled: the window lost focus,
     /// so no key stays stuck down while the player is elsewhere.</summary>
     ReleaseAll,
+
+    /// <summary>The window lost the player's attention: a running game pauses itself.</summary>
+    FocusLost,
 }

@@ -46,6 +46,7 @@ public sealed partial class InputState
         for (int i = 0; i < keys.Length; i++) keys[i].BeginFrame();
         for (int i = 0; i < padButtons.Length; i++) padButtons[i].BeginFrame();
         scroll = Vector2.Zero;
+        focusLost = false;
         mouseFrameStart = mouse;
         blockedFingers.Clear();
 
@@ -95,6 +96,9 @@ public sealed partial class InputState
                 break;
             case InputEventKind.ReleaseAll:
                 ReleaseEverything();
+                break;
+            case InputEventKind.FocusLost:
+                focusLost = true;
                 break;
         }
     }

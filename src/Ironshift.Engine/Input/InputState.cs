@@ -42,6 +42,7 @@ public sealed partial class InputState : IWorldSystem
     Vector2 scroll;
     bool anyHeld;
     bool anyPressed;
+    bool focusLost;
     IInputSource? source;
     bool sourceChanged;
 
@@ -64,6 +65,9 @@ public sealed partial class InputState : IWorldSystem
     public bool anyKey => anyHeld;
 
     public bool anyKeyDown => anyPressed;
+
+    /// <summary>True for the one frame in which the window lost focus.</summary>
+    public bool focusLostThisFrame => focusLost;
 
     /// <summary>The mouse (touch 0) position in screen pixels, bottom-left origin; z is 0.</summary>
     public Vector3 mousePosition => new(mouse.X, mouse.Y, 0f);

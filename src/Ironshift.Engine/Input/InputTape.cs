@@ -25,7 +25,8 @@ namespace Ironshift.Engine.Input;
 /// 14 scroll 0 -1              FRAME scroll X Y (wheel notches)
 /// 15 pad-axis LeftStickX 0.5  FRAME pad-axis AXIS VALUE (a GamepadAxis name)
 /// 15 pad-down A               FRAME pad-down|pad-up BUTTON (a GamepadButton name)
-/// 16 release-all              FRAME release-all (the window lost focus)
+/// 16 release-all              FRAME release-all (everything held lets go)
+/// 16 focus-lost               FRAME focus-lost (the window lost focus; a running game pauses)
 /// end 600 3F2A9C0D11B4E587    the run's frame count and the world digest after its last frame
 /// </code>
 /// Frames count from 1 and never go backwards; positions are pixels from the bottom-left corner

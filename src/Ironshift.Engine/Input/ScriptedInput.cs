@@ -55,6 +55,13 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Lets go of everything, as when the window loses focus.</summary>
     public void ReleaseAll() => queued.Add(InputEvent.ReleaseAll());
 
+    /// <summary>The window loses focus, as the desktop reports it: everything lets go, then the focus-lost event.</summary>
+    public void LoseFocus()
+    {
+        queued.Add(InputEvent.ReleaseAll());
+        queued.Add(InputEvent.FocusLost());
+    }
+
     public void SetScreenSize(float width, float height) => ScreenSize = new Vector2(width, height);
 
     public void SetScreenSize(Vector2 size) => ScreenSize = size;

@@ -31,6 +31,7 @@ static class TapeLine
             InputEventKind.GamepadButtonDown => $"{f} pad-down {e.Button}",
             InputEventKind.GamepadButtonUp => $"{f} pad-up {e.Button}",
             InputEventKind.ReleaseAll => $"{f} release-all",
+            InputEventKind.FocusLost => $"{f} focus-lost",
             _ => throw new ArgumentOutOfRangeException(nameof(entry), e.Kind, "not an event a tape can hold"),
         };
     }
@@ -45,7 +46,7 @@ static class TapeLine
         InputEventKind.Scroll => float.IsFinite(e.Position.X) && float.IsFinite(e.Position.Y),
         InputEventKind.GamepadAxis => Enum.IsDefined(e.Axis) && float.IsFinite(e.Value),
         InputEventKind.GamepadButtonDown or InputEventKind.GamepadButtonUp => Enum.IsDefined(e.Button),
-        InputEventKind.ReleaseAll => true,
+        InputEventKind.ReleaseAll or InputEventKind.FocusLost => true,
         _ => false,
     };
 
@@ -120,10 +121,10 @@ static class TapeLine
                     ok = true;
                 }
                 break;
-            case "release-all":
+            case "release-all" or "focus-lost":
                 if (args.Length == 0)
                 {
-                    entry = TapeEntry.Of(frame, InputEvent.ReleaseAll());
+                    entry = TapeEntry.Of(frame, parts[1] == "focus-lost" ? InputEvent.FocusLost() : InputEvent.ReleaseAll());
                     ok = true;
                 }
                 break;

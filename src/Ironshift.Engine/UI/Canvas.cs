@@ -20,6 +20,7 @@ public sealed class Canvas : Behaviour, IAwake, IOnEnable, IOnDisable
     public static readonly Vector2 DefaultReferenceResolution = new(1280f, 720f);
 
     Vector2 reference = DefaultReferenceResolution;
+    Vector2? needed;
     float match = 0.5f;
     int order;
     internal int settingsVersion;
@@ -29,6 +30,15 @@ public sealed class Canvas : Behaviour, IAwake, IOnEnable, IOnDisable
     {
         get => reference;
         set { reference = value; settingsVersion++; }
+    }
+
+    /// <summary>The area, in canvas units, this screen's layout needs to show whole (the
+    /// reference resolution unless set). The player's interface scale above 100 % grows the
+    /// canvas only as far as the window still holds this area.</summary>
+    public Vector2 layoutSize
+    {
+        get => needed ?? reference;
+        set { needed = value; settingsVersion++; }
     }
 
     /// <summary>0 scales by the width ratio, 1 by the height ratio, in between blends them.</summary>
@@ -97,6 +107,17 @@ public sealed class Canvas : Behaviour, IAwake, IOnEnable, IOnDisable
         float byWidth = screen.X / reference.X;
         float byHeight = screen.Y / reference.Y;
         float s = byWidth + ((byHeight - byWidth) * match);
+        // The player's scale: smaller at will, larger only as far as the layout still shows whole.
+        float ui = gameObject.world.Settings.UiScale;
+        if (ui < 1f) s *= ui;
+        else if (ui > 1f)
+        {
+            var area = layoutSize;
+            float fit = float.IsFinite(area.X) && float.IsFinite(area.Y) && area.X > 0f && area.Y > 0f
+                ? Math.Min(screen.X / area.X, screen.Y / area.Y)
+                : s;
+            s = Math.Max(s, Math.Min(s * ui, fit));
+        }
         return float.IsFinite(s) && s > 1e-4f ? s : 1e-4f;
     }
 }

@@ -34,6 +34,7 @@ public sealed class RectTransform : Component
     int seenPose;
     int seenParentStamp;
     int seenCanvasSettings;
+    float seenUiScale = 1f;
     RectTransform? seenParent;
     Canvas? seenCanvas;
     Vector2 seenScreen;
@@ -241,9 +242,10 @@ public sealed class RectTransform : Component
         var drivingCanvas = parentRt is null ? gameObject.GetComponent<Canvas>() : null;
         var screen = gameObject.world.Input.ScreenSize;
         int settings = drivingCanvas?.settingsVersion ?? -1;
+        float uiScale = drivingCanvas is null ? 1f : gameObject.world.Settings.UiScale;
         int parentStamp = parentRt?.computedStamp ?? 0;
         int pose = transform.poseVersion;
-        if (computed && version == seenVersion && pose == seenPose && parentStamp == seenParentStamp && settings == seenCanvasSettings
+        if (computed && version == seenVersion && pose == seenPose && parentStamp == seenParentStamp && settings == seenCanvasSettings && uiScale == seenUiScale
             && ReferenceEquals(parentRt, seenParent) && ReferenceEquals(drivingCanvas, seenCanvas) && screen == seenScreen)
             return;
 
@@ -257,6 +259,7 @@ public sealed class RectTransform : Component
         seenPose = pose;
         seenParentStamp = parentStamp;
         seenCanvasSettings = settings;
+        seenUiScale = uiScale;
         seenParent = parentRt;
         seenCanvas = drivingCanvas;
         seenScreen = screen;

@@ -1,4 +1,5 @@
 using Ironshift.Engine.Audio;
+using Ironshift.Engine.Input;
 using Ironshift.Game.Flow.Level;
 using Ironshift.Game.Platform.Ads;
 using Ironshift.Game.Platform.Character;
@@ -68,6 +69,8 @@ public sealed class GameControllerMain : Behaviour, IStart, IUpdate
 
     void IUpdate.Update()
     {
+        if (Input.focusLostThisFrame) PauseOnFocusLoss();
+
         PlayerCarsStatus = PlayerPrefs.GetInt(ProgressKeys.PlayersCarDestroys);
         EnemiesCount = PlayerPrefs.GetInt(ProgressKeys.EnemiesCount);
 
@@ -132,6 +135,17 @@ public sealed class GameControllerMain : Behaviour, IStart, IUpdate
         AudioListener.pause = true;
         PauseGUI.SetActive(true);
     }
+
+    /// <summary>The window lost focus: play pauses as if the player had pressed pause, unless a
+    /// result panel, the pause panel or a leave already holds the screen. Only the player resumes.</summary>
+    void PauseOnFocusLoss()
+    {
+        if (Shown(PauseGUI) || Shown(LevelCompleteGUI) || Shown(LevelLoseGUI) || Shown(ExitGUI) || Shown(loadingImage)) return;
+        Debug.Log("The window lost focus: the level is paused");
+        PauseMenu();
+    }
+
+    static bool Shown(GameObject? panel) => IsAlive(panel) && panel!.activeInHierarchy;
 
     public void Resume()
     {

@@ -27,6 +27,9 @@ public sealed class InputTapeTests
                 input.PointerDown(new Vector2(-3.5f, 1e-7f), finger: 2);
                 input.Scroll(-1.25f);
                 break;
+            case 3:
+                input.LoseFocus();
+                break;
             case 4:
                 input.SetScreenSize(1920, 1080);
                 input.SetGamepadAxis(GamepadAxis.LeftTrigger, 0.33333334f);
@@ -88,7 +91,7 @@ public sealed class InputTapeTests
             Assert.Equal(seen[frame].events, buffer);   // exact floats included
         }
         Assert.True(player.Finished);
-        Assert.Equal(13, seen.Sum(f => f.events.Length));
+        Assert.Equal(15, seen.Sum(f => f.events.Length));
     }
 
     [Fact]

@@ -115,6 +115,8 @@ public static class DesktopHost
             return 2;
         }
         SceneCatalog.RegisterAll(world.Scenes, applied);
+        // A bare stage for checking the renderer's shadows (after the build list, so indices stay).
+        world.Scenes.Register(ShadowStageScene.Name, ShadowStageScene.Build);
         scene ??= world.Scenes.NameOf(0);
         // The tape keeps the scene as it was asked for, so a replay applies a level launch again.
         tape?.Describe(Version, seed, requested ?? scene);
@@ -153,7 +155,9 @@ public static class DesktopHost
     {
         GameWindow.ShowLoadingFrame();
         log.Info(string.Create(CultureInfo.InvariantCulture, $"Loading frame shown {SinceProcessStart():F0} ms after the process started"));
-        using var renderer = new SceneRenderer(log.Warning);
+        var shadows = options.Shadows ?? ShadowQualities.Default;
+        using var renderer = new SceneRenderer(log.Warning, shadows);
+        log.Info($"Shadows {ShadowQualities.Name(shadows)}");
         using var painter = new CanvasPainter(log.Info);
         painter.RenderTextures = static rt => GpuTextures.Target(rt).Texture.Id;
         using var audio = RaylibAudio.Start(world, !options.NoAudio, log.Info);
@@ -222,7 +226,7 @@ public static class DesktopHost
         if (signals.Received is { } signal) log.Info($"Quit on {signal}");
         if (frameStats is not null) Console.Out.Write(frameStats.Report());
         var s = renderer.Stats;
-        log.Info(string.Create(CultureInfo.InvariantCulture, $"Ran {frameNumber} frames; last frame: {s.DrawCalls} draw calls, {s.Instances} instances, {s.Particles} particles"));
+        log.Info(string.Create(CultureInfo.InvariantCulture, $"Ran {frameNumber} frames; last frame: {s.DrawCalls} draw calls, {s.Instances} instances, {s.Particles} particles, {s.ShadowCasters} shadow casters in {s.ShadowDrawCalls} calls"));
         return shotFailed ? 4 : 0;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ironshift.Desktop.Rendering;
 
 namespace Ironshift.Desktop;
 
@@ -17,6 +18,8 @@ public sealed class HostOptions
     public string? ScreenshotPath { get; private set; }
     public int? Seed { get; private set; }
     public string? DataDir { get; private set; }
+    /// <summary>The sun's shadows as asked for (null: the settings' choice, else the default).</summary>
+    public ShadowQuality? Shadows { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool ShowVersion { get; private set; }
 
@@ -63,6 +66,7 @@ public sealed class HostOptions
           --seed N             seed the game's random numbers with N
           --data-dir DIR       keep progress and settings in DIR (default: the user's data
                                folder, or the IRONSHIFT_DATA_DIR environment variable)
+          --shadows Q          the sun's shadows: off, low (the default) or high
           --record FILE        write this run's input tape to FILE (runs at the fixed step)
           --replay FILE        play the input tape FILE back, ignoring the real input, and
                                check that the run ends as the recorded one did
@@ -187,6 +191,16 @@ public sealed class HostOptions
                     {
                         if (!NeedValue(out var v) || v.Length == 0) { error = "--data-dir needs a folder"; return null; }
                         o.DataDir = v;
+                        break;
+                    }
+                case "--shadows":
+                    {
+                        if (!NeedValue(out var v) || !ShadowQualities.TryParse(v, out var q))
+                        {
+                            error = $"--shadows needs {ShadowQualities.Names}";
+                            return null;
+                        }
+                        o.Shadows = q;
                         break;
                     }
                 case "--input-script":

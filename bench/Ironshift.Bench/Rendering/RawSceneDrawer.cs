@@ -14,7 +14,9 @@ namespace Ironshift.Bench.Rendering;
 /// material with the same shader and lights. Given the renderer that drew the scene, it draws
 /// exactly the shapes that frame drew (the same ones skipped as unseen, the same coarse round
 /// shapes far away), so the renderer's cost over it is its overhead; without one, it draws
-/// every shape at full detail, as naive code would.</summary>
+/// every shape at full detail, as naive code would. With shadows it first draws the same
+/// shadow pass as the renderer (the same map, box and shaders, casters grouped by mesh and
+/// chosen once), then lights with it.</summary>
 sealed class RawSceneDrawer : IDisposable
 {
     sealed class Group
@@ -25,18 +27,32 @@ sealed class RawSceneDrawer : IDisposable
         public Matrix4x4[] Array = [];
     }
 
+    sealed class Caster
+    {
+        public GpuMesh Gpu = null!;
+        public readonly List<Matrix4x4> Matrices = new();
+        public Matrix4x4[] Array = [];
+    }
+
     readonly GpuMeshes meshes = new();
-    readonly LitShader plain = LitShader.Load("PLAIN");
-    readonly LitShader instanced = LitShader.Load("INSTANCED");
+    readonly LitShader plain;
+    readonly LitShader instanced;
     readonly FrameLighting lighting = new();
+    readonly List<Caster> casters = new();
+    readonly ShadowMap? shadowMap;
+    readonly DepthShader? depthPlain;
+    readonly DepthShader? depthInstanced;
+    readonly ShadowFit fit;
     readonly List<Group> groups = new();
     readonly Matrix4x4 view;
     readonly Matrix4x4 projection;
     readonly Raylib_cs.Color background;
     readonly Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    public RawSceneDrawer(World world, SceneRenderer? drewLast = null)
+    public RawSceneDrawer(World world, SceneRenderer? drewLast = null, ShadowQuality shadows = ShadowQuality.Off)
     {
+        plain = LitShader.Load("PLAIN", shadows);
+        instanced = LitShader.Load("INSTANCED", shadows);
         var registry = RenderRegistry.For(world);
         var cam = Camera.ScreenCamera(registry.Cameras) ?? throw new InvalidOperationException("The bench scene has no camera");
         view = cam.worldToCameraMatrix;
@@ -66,12 +82,64 @@ sealed class RawSceneDrawer : IDisposable
             g.Matrices.Add(Matrix4x4.Transpose(GpuMeshes.SizeMatrix(mesh) * r.transform.localToWorldMatrix));
         }
         foreach (var g in groups) g.Array = g.Matrices.ToArray();
+        if (shadows != ShadowQuality.Off && FrameLighting.BrightestSun(registry) is { } sun)
+        {
+            shadowMap = ShadowMap.Create(ShadowQualities.MapSize(shadows), Console.WriteLine) ?? throw new InvalidOperationException("No shadow map");
+            depthPlain = DepthShader.Load(false);
+            depthInstanced = DepthShader.Load(true);
+            fit = ShadowFit.For(cam.transform.position, cam.transform.rotation, cam.orthographic, cam.fieldOfView, cam.orthographicSize,
+                cam.aspect, cam.nearClipPlane, cam.farClipPlane, sun.transform.forward, shadowMap.Size);
+            var box = Frustum.From(fit.View * fit.Projection);
+            var seen = SceneRenderer.ShadowedView(cam, fit);
+            var sweep = Vector3.Normalize(sun.transform.forward) * fit.DepthRange;
+            var byMesh = new Dictionary<int, Caster>();
+            foreach (var r in registry.MeshRenderers)
+            {
+                if (r.mesh is not { } mesh || r.sharedMaterial is not { transparent: false, lit: true } || !r.castShadows) continue;
+                var m = r.transform.localToWorldMatrix;
+                var world4 = GpuMeshes.SizeMatrix(mesh) * m;
+                var centre = Vector3.Transform(mesh.bounds.center, m);
+                float scale = MathF.Sqrt(MathF.Max(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+                    new Vector3(m.M21, m.M22, m.M23).LengthSquared()), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+                float radius = mesh.bounds.extents.Length() * scale;
+                if (!box.MayShow(centre, radius) || !seen.MaySweepInto(centre, centre + sweep, radius)) continue;
+                bool coarse = PrimitiveGeometry.HasCoarse(mesh.primitive) && radius / fit.TexelSize < 14f;
+                var gpu = meshes.For(mesh, 0, coarse);
+                if (!byMesh.TryGetValue(gpu.Id, out var c))
+                {
+                    c = new Caster { Gpu = gpu };
+                    byMesh.Add(gpu.Id, c);
+                    casters.Add(c);
+                }
+                c.Matrices.Add(Matrix4x4.Transpose(world4));
+            }
+            foreach (var c in casters) c.Array = c.Matrices.ToArray();
+            lighting.Shadow = ShadowFrame.For(fit, shadowMap);
+        }
     }
+
+    public int Casters => casters.Sum(c => c.Array.Length);
 
     public int Groups => groups.Count;
 
     public void Draw()
     {
+        if (shadowMap is not null)
+        {
+            Raylib.BeginTextureMode(shadowMap.Target);
+            Rlgl.ClearScreenBuffers();
+            Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(fit.Projection));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(fit.View));
+            Rlgl.SetCullFace(1);
+            foreach (var c in casters)
+            {
+                if (c.Array.Length == 1) Raylib.DrawMesh(c.Gpu.Mesh, depthPlain!.Material, c.Array[0]);
+                else Raylib.DrawMeshInstanced(c.Gpu.Mesh, depthInstanced!.Material, c.Array, c.Array.Length);
+            }
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+        }
         Raylib.ClearBackground(background);
         plain.SetFrame(lighting);
         instanced.SetFrame(lighting);
@@ -102,5 +170,8 @@ sealed class RawSceneDrawer : IDisposable
         meshes.Dispose();
         plain.Dispose();
         instanced.Dispose();
+        shadowMap?.Dispose();
+        depthPlain?.Dispose();
+        depthInstanced?.Dispose();
     }
 }

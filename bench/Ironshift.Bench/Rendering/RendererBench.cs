@@ -17,7 +17,9 @@ namespace Ironshift.Bench.Rendering;
 /// baseline: the renderer's time over it is its overhead), raw calls drawing every shape at
 /// full detail (what naive code would do), the renderer reading the scene graph, and the
 /// whole sandbox frame as the host runs it (world frame, every view, particles, the user
-/// interface). The window's buffer swap is part of every frame. Run under a display: xvfb-run -a -s '-screen 0 1400x900x24' dotnet run -c Release
+/// interface), and the renderer and raw calls again with the sun's shadows on (high quality:
+/// the same shadow pass on both sides, so the ratio is the renderer's overhead with shadows).
+/// The window's buffer swap is part of every frame. Run under a display: xvfb-run -a -s '-screen 0 1400x900x24' dotnet run -c Release
 /// --project bench/Ironshift.Bench -- --filter '*RendererBench*'.</summary>
 [Config(typeof(Settings))]
 public class RendererBench
@@ -32,11 +34,14 @@ public class RendererBench
     }
 
     World stageWorld = null!;
+    World shadowWorld = null!;
     World sandboxWorld = null!;
     SceneRenderer renderer = null!;
     CanvasPainter painter = null!;
     RawSceneDrawer raw = null!;
     RawSceneDrawer rawFullDetail = null!;
+    SceneRenderer shadowRenderer = null!;
+    RawSceneDrawer rawShadows = null!;
 
     [Params(500, 2_000)]
     public int Objects { get; set; }
@@ -46,23 +51,35 @@ public class RendererBench
     {
         BenchWindow.Open();
         stageWorld = MakeWorld("Stage", () => { SandboxScene.BuildStage(); SandboxScene.BuildCrowd(Objects); });
+        // The same stage for the renderer with shadows: a renderer keeps its draw state on the
+        // scene's renderers, so two renderers never share one world.
+        shadowWorld = MakeWorld("Stage", () => { SandboxScene.BuildStage(); SandboxScene.BuildCrowd(Objects); });
         sandboxWorld = MakeWorld("Sandbox", () => { SandboxScene.Build(); SandboxScene.BuildCrowd(Objects); });
         renderer = new SceneRenderer(Console.WriteLine);
         painter = new CanvasPainter(_ => { });
         for (int i = 0; i < 5; i++) Renderer();
         raw = new RawSceneDrawer(stageWorld, renderer);
         rawFullDetail = new RawSceneDrawer(stageWorld);
+        shadowRenderer = new SceneRenderer(Console.WriteLine, ShadowQuality.High);
+        for (int i = 0; i < 5; i++) RendererShadows();
+        rawShadows = new RawSceneDrawer(shadowWorld, shadowRenderer, ShadowQuality.High);
         for (int i = 0; i < 30; i++)
         {
             Renderer();
             RawRaylib();
             RawRaylibFullDetail();
+            RendererShadows();
+            RawRaylibShadows();
         }
         // Long enough for the fountain to fill up and every buffer to reach its size.
         for (int i = 0; i < 240; i++) Sandbox();
         Console.WriteLine($"// {Objects} crowd shapes: raw draws {raw.Groups} groups ({rawFullDetail.Groups} at full detail); the sandbox frame drew {renderer.Stats.Instances} meshes in {renderer.Stats.DrawCalls} calls, {renderer.Stats.Culled} skipped as unseen");
         // The diagnoser counts every thread's allocations (and so the runtime's own); this is the frame's.
-        Console.WriteLine($"// Allocated on the frame's thread per frame, steady state: renderer {AllocatedPerFrame(Renderer)} B, whole sandbox frame {AllocatedPerFrame(Sandbox)} B");
+        var ss = shadowRenderer.Stats;
+        Console.WriteLine($"// With shadows: the renderer's shadow pass drew {ss.ShadowCasters} casters in {ss.ShadowDrawCalls} calls, raw draws {rawShadows.Casters} casters");
+        Console.WriteLine($"// Allocated on the frame's thread per frame, steady state: renderer {AllocatedPerFrame(Renderer)} B, with shadows {AllocatedPerFrame(RendererShadows)} B, whole sandbox frame {AllocatedPerFrame(Sandbox)} B");
+        Console.WriteLine("// " + FrameTimes.Measure(RawRaylibShadows, 300, "Raw raylib with shadows"));
+        Console.WriteLine("// " + FrameTimes.Measure(RendererShadows, 300, "Renderer with shadows"));
     }
 
     static double AllocatedPerFrame(Action frame)
@@ -110,6 +127,23 @@ public class RendererBench
     }
 
     [Benchmark]
+    public void RawRaylibShadows()
+    {
+        Raylib.BeginDrawing();
+        rawShadows.Draw();
+        Raylib.EndDrawing();
+    }
+
+    [Benchmark]
+    public void RendererShadows()
+    {
+        Raylib.BeginDrawing();
+        shadowRenderer.DrawTargets(shadowWorld);
+        shadowRenderer.DrawWindow(shadowWorld, BenchWindow.Width, BenchWindow.Height);
+        Raylib.EndDrawing();
+    }
+
+    [Benchmark]
     public void Sandbox()
     {
         sandboxWorld.Frame(1f / 60f);
@@ -125,10 +159,13 @@ public class RendererBench
     {
         raw.Dispose();
         rawFullDetail.Dispose();
+        rawShadows.Dispose();
+        shadowRenderer.Dispose();
         painter.Dispose();
         renderer.Dispose();
         GpuTextures.ReleaseAll();
         stageWorld.Dispose();
+        shadowWorld.Dispose();
         sandboxWorld.Dispose();
         World.Current = null;
         BenchWindow.Close();

@@ -11,6 +11,8 @@ sealed class DrawBatch
     public readonly GpuMesh Gpu;
     public readonly Material Material;
     public readonly bool Mirrored;
+    /// <summary>False for copies whose renderers take no shadows.</summary>
+    public readonly bool Receives;
     /// <summary>The copies' model matrices in raylib's layout (transposed System.Numerics).</summary>
     public Matrix4x4[] Transforms = new Matrix4x4[8];
     public int Count;
@@ -19,11 +21,12 @@ sealed class DrawBatch
     /// <summary>Removed from the renderer after going unused; renderers still pointing here look again.</summary>
     public bool Dropped;
 
-    public DrawBatch(GpuMesh gpu, Material material, bool mirrored)
+    public DrawBatch(GpuMesh gpu, Material material, bool mirrored, bool receives = true)
     {
         Gpu = gpu;
         Material = material;
         Mirrored = mirrored;
+        Receives = receives;
     }
 
     public void Add(in Matrix4x4 transform)

@@ -21,6 +21,11 @@ sealed class FrameLighting
     public Vector3 ViewPosition;
     public Vector4 Fog;
     public Vector2 FogRange;
+    /// <summary>The sun's shadow map this frame, set by the renderer after <see cref="Gather"/>.</summary>
+    public ShadowFrame Shadow;
+
+    /// <summary>The directional light that lights the view, or null for the default sun.</summary>
+    public Light? Sun { get; private set; }
 
     public void Gather(RenderRegistry registry, RenderSettings settings, Vector3 viewPosition)
     {
@@ -44,6 +49,7 @@ sealed class FrameLighting
                 AddPoint(l, viewPosition);
             }
         }
+        Sun = sun;
         if (sun is null)
         {
             SunDirection = DefaultSun;
@@ -59,6 +65,22 @@ sealed class FrameLighting
         var fog = settings.FogColor;
         Fog = settings.FogEnabled ? new Vector4(fog.r, fog.g, fog.b, 1f) : Vector4.Zero;
         FogRange = new Vector2(settings.FogStart, settings.FogEnd);
+    }
+
+    /// <summary>The brightest directional light of the scene, or null.</summary>
+    public static Light? BrightestSun(RenderRegistry registry)
+    {
+        Light? sun = null;
+        float sunPower = -1f;
+        var lights = registry.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.type != LightType.Directional) continue;
+            float power = l.intensity * l.color.grayscale;
+            if (power > sunPower) { sun = l; sunPower = power; }
+        }
+        return sun;
     }
 
     void AddPoint(Light l, Vector3 viewPosition)

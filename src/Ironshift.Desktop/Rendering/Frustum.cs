@@ -33,4 +33,13 @@ struct Frustum
         Plane.DotCoordinate(left, centre) >= -radius && Plane.DotCoordinate(right, centre) >= -radius
         && Plane.DotCoordinate(bottom, centre) >= -radius && Plane.DotCoordinate(top, centre) >= -radius
         && Plane.DotCoordinate(near, centre) >= -radius && Plane.DotCoordinate(far, centre) >= -radius;
+
+    /// <summary>False only when a sphere swept from <paramref name="from"/> to <paramref name="to"/>
+    /// lies wholly outside one of the planes (both ends outside it by more than the radius).</summary>
+    public readonly bool MaySweepInto(Vector3 from, Vector3 to, float radius) =>
+        Inside(left, from, to, radius) && Inside(right, from, to, radius) && Inside(bottom, from, to, radius)
+        && Inside(top, from, to, radius) && Inside(near, from, to, radius) && Inside(far, from, to, radius);
+
+    static bool Inside(Plane p, Vector3 a, Vector3 b, float radius) =>
+        Plane.DotCoordinate(p, a) >= -radius || Plane.DotCoordinate(p, b) >= -radius;
 }

@@ -7,11 +7,17 @@ namespace Ironshift.Desktop.Rendering;
 /// that carries it (meshes take their shader from the material).</summary>
 sealed unsafe class LitShader : IDisposable
 {
-    readonly int litLoc, emissionLoc, uvLoc, sunDirLoc, sunColorLoc, ambientLoc, pointCountLoc, pointPosLoc, pointColorLoc, viewPosLoc, fogColorLoc, fogRangeLoc;
+    /// <summary>A world-to-map matrix that puts every point outside the map.</summary>
+    static readonly Matrix4x4 Outside = Matrix4x4.CreateScale(0f) * Matrix4x4.CreateTranslation(-1f, -1f, 2f);
 
-    LitShader(Shader shader, bool instanced)
+    readonly int litLoc, emissionLoc, uvLoc, sunDirLoc, sunColorLoc, ambientLoc, pointCountLoc, pointPosLoc, pointColorLoc, viewPosLoc, fogColorLoc, fogRangeLoc;
+    readonly int shadowMatrixLoc, shadowOffsetLoc, shadowParamsLoc, shadowFadeLoc;
+    float shadowMapSize, shadowBias;
+
+    LitShader(Shader shader, bool instanced, bool shadows)
     {
         Shader = shader;
+        Shadows = shadows;
         if (instanced)
         {
             // raylib's instanced draw sends the per-copy matrices to the model-matrix location.
@@ -29,8 +35,18 @@ sealed unsafe class LitShader : IDisposable
         viewPosLoc = Raylib.GetShaderLocation(shader, "viewPosition");
         fogColorLoc = Raylib.GetShaderLocation(shader, "fogColor");
         fogRangeLoc = Raylib.GetShaderLocation(shader, "fogRange");
+        shadowMatrixLoc = Raylib.GetShaderLocation(shader, "shadowMatrix");
+        shadowOffsetLoc = Raylib.GetShaderLocation(shader, "shadowNormalOffset");
+        shadowParamsLoc = Raylib.GetShaderLocation(shader, "shadowParams");
+        shadowFadeLoc = Raylib.GetShaderLocation(shader, "shadowFade");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = shader;
+        if (shadows)
+        {
+            // raylib binds each material map's texture to the unit of its index and points the
+            // matching sampler location at it: the shadow map rides in the occlusion slot.
+            shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(shader, "shadowMap");
+        }
         SetSurface(true, Vector3.Zero, new Vector4(1, 1, 0, 0));
     }
 
@@ -40,11 +56,18 @@ sealed unsafe class LitShader : IDisposable
 
     public bool IsValid => Shader.Id != 0 && Raylib.IsShaderValid(Shader);
 
-    public static LitShader Load(string variant)
+    /// <summary>Compiled with the shadow lookups (PLAIN and INSTANCED with shadows on).</summary>
+    public bool Shadows { get; }
+
+    /// <summary>The variant (PLAIN, INSTANCED or BATCH), with the shadow lookups of <paramref name="shadows"/>
+    /// (the batch variant never has them: lines and particles take no shadows).</summary>
+    public static LitShader Load(string variant, ShadowQuality shadows = ShadowQuality.Off)
     {
+        bool withShadows = shadows != ShadowQuality.Off && variant != "BATCH";
         string head = "#version 330\n#define " + variant + "\n";
+        if (withShadows) head += shadows == ShadowQuality.High ? "#define SHADOWS\n#define SHADOW_HIGH\n" : "#define SHADOWS\n";
         var shader = Raylib.LoadShaderFromMemory(head + LitShaderSource.Vertex, head + LitShaderSource.Fragment);
-        return new LitShader(shader, variant == "INSTANCED");
+        return new LitShader(shader, variant == "INSTANCED", withShadows);
     }
 
     public void SetFrame(in FrameLighting l)
@@ -58,14 +81,26 @@ sealed unsafe class LitShader : IDisposable
         Set(viewPosLoc, l.ViewPosition);
         if (fogColorLoc >= 0) Raylib.SetShaderValue(Shader, fogColorLoc, l.Fog, ShaderUniformDataType.Vec4);
         if (fogRangeLoc >= 0) Raylib.SetShaderValue(Shader, fogRangeLoc, l.FogRange, ShaderUniformDataType.Vec2);
+        if (!Shadows) return;
+        // No map this frame (no sun, or nothing to shade): every lookup falls outside and reads as sunlit.
+        var map = l.Shadow;
+        if (shadowMatrixLoc >= 0) Raylib.SetShaderValueMatrix(Shader, shadowMatrixLoc, Matrix4x4.Transpose(map.Active ? map.WorldToMap : Outside));
+        if (shadowOffsetLoc >= 0) Raylib.SetShaderValue(Shader, shadowOffsetLoc, map.NormalOffset, ShaderUniformDataType.Float);
+        if (shadowFadeLoc >= 0) Raylib.SetShaderValue(Shader, shadowFadeLoc, map.Fade, ShaderUniformDataType.Vec2);
+        shadowMapSize = map.Size;
+        shadowBias = map.Bias;
+        Material.Maps[(int)MaterialMapIndex.Occlusion].Texture = map.Depth;
     }
 
-    /// <summary>The per-material values: lit or not, emission, texture tiling (scale xy, offset zw).</summary>
-    public void SetSurface(bool lit, Vector3 emission, Vector4 uvTransform)
+    /// <summary>The per-material values: lit or not, emission, texture tiling (scale xy, offset zw),
+    /// and whether the surface takes the sun's shadows.</summary>
+    public void SetSurface(bool lit, Vector3 emission, Vector4 uvTransform, bool receivesShadows = true)
     {
         Raylib.SetShaderValue(Shader, litLoc, lit ? 1 : 0, ShaderUniformDataType.Int);
         Set(emissionLoc, emission);
         if (uvLoc >= 0) Raylib.SetShaderValue(Shader, uvLoc, uvTransform, ShaderUniformDataType.Vec4);
+        if (Shadows && shadowParamsLoc >= 0)
+            Raylib.SetShaderValue(Shader, shadowParamsLoc, new Vector3(shadowMapSize, shadowBias, receivesShadows ? 1f : 0f), ShaderUniformDataType.Vec3);
     }
 
     /// <summary>The colour and texture the next mesh draw with this variant uses.</summary>

@@ -4,7 +4,10 @@ namespace Ironshift.Desktop.Rendering;
 /// (raylib fills the model and normal matrices), INSTANCED for many copies of a mesh in one
 /// call, BATCH for raylib's immediate-mode batch (lines, particles), whose vertices are
 /// already in world space. Lighting is in world space: a sun, a sky-to-ground ambient, up
-/// to four point lights, emission added after lighting, then distance fog.</summary>
+/// to four point lights, emission added after lighting, then distance fog. With SHADOWS
+/// defined the sun's light is held back where the shadow map has something nearer the sun,
+/// blended over a texel (four depth reads) or, with SHADOW_HIGH too, over three (sixteen).
+/// <see cref="DepthVertex"/> draws shapes into the shadow map.</summary>
 static class LitShaderSource
 {
     public const string Vertex = """
@@ -13,12 +16,21 @@ static class LitShaderSource
         in vec3 vertexNormal;
         in vec4 vertexColor;
         #if defined(INSTANCED)
-        in mat4 instanceTransform;
+        // A fixed place for the per-copy matrices, the same in every instanced shader: raylib leaves
+        // them switched on in the mesh's vertex state after an instanced draw, so any other
+        // place could land on an attribute another shader reads from the same mesh.
+        layout(location = 10) in mat4 instanceTransform;
         #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        #if defined(SHADOWS)
+        uniform mat4 shadowMatrix;
+        uniform vec3 sunDirection;
+        uniform float shadowNormalOffset;
+        out vec3 fragShadow;
+        #endif
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -39,6 +51,13 @@ static class LitShaderSource
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
             fragPosition = world.xyz;
+        #if defined(SHADOWS)
+            // Looked up a little off the surface, more so where the sun grazes it, so a surface
+            // does not shadow itself in stripes.
+            vec3 sn = normalize(fragNormal);
+            float graze = 1.0 - clamp(dot(sn, -sunDirection), 0.0, 1.0);
+            fragShadow = (shadowMatrix * vec4(world.xyz + sn * shadowNormalOffset * (0.5 + graze), 1.0)).xyz;
+        #endif
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
         }
@@ -62,6 +81,54 @@ static class LitShaderSource
         uniform vec3 viewPosition;
         uniform vec4 fogColor;
         uniform vec2 fogRange;
+        #if defined(SHADOWS)
+        in vec3 fragShadow;
+        uniform sampler2D shadowMap;
+        // x: map size in texels, y: depth bias, z: 1 where the surface takes shadows, else 0
+        uniform vec3 shadowParams;
+        // Distance from the camera where shadows start to fade, and where they are gone.
+        uniform vec2 shadowFade;
+
+        float Lit(ivec2 texel, float depth)
+        {
+            return depth <= texelFetch(shadowMap, texel, 0).r ? 1.0 : 0.0;
+        }
+
+        // 1 in full sun, 0 in full shadow.
+        float SunVisible()
+        {
+            vec3 p = fragShadow;
+            if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float depth = p.z - shadowParams.y;
+            int last = int(shadowParams.x) - 1;
+            vec2 t = p.xy * shadowParams.x - 0.5;
+            ivec2 i0 = ivec2(floor(t));
+            vec2 f = t - floor(t);
+        #if defined(SHADOW_HIGH)
+            // A 3x3 box of bilinear lookups: 4x4 texels weighted by how much of each the box covers.
+            float wx[4] = float[4](1.0 - f.x, 1.0, 1.0, f.x);
+            float wy[4] = float[4](1.0 - f.y, 1.0, 1.0, f.y);
+            float sum = 0.0;
+            for (int y = 0; y < 4; y++)
+            {
+                int ty = clamp(i0.y + y - 1, 0, last);
+                float row = 0.0;
+                for (int x = 0; x < 4; x++)
+                    row += wx[x] * Lit(ivec2(clamp(i0.x + x - 1, 0, last), ty), depth);
+                sum += wy[y] * row;
+            }
+            float visible = sum / 9.0;
+        #else
+            ivec2 i1 = min(i0 + 1, ivec2(last));
+            i0 = max(i0, ivec2(0));
+            float top = mix(Lit(i0, depth), Lit(ivec2(i1.x, i0.y), depth), f.x);
+            float bottom = mix(Lit(ivec2(i0.x, i1.y), depth), Lit(i1, depth), f.x);
+            float visible = mix(top, bottom, f.y);
+        #endif
+            float fade = clamp((length(fragPosition - viewPosition) - shadowFade.x) / max(shadowFade.y - shadowFade.x, 0.001), 0.0, 1.0);
+            return mix(1.0, visible, shadowParams.z * (1.0 - fade));
+        }
+        #endif
         out vec4 finalColor;
         void main()
         {
@@ -72,7 +139,11 @@ static class LitShaderSource
                 vec3 n = normalize(fragNormal);
                 // Faces turned to the sky get a little more ambient than those turned to the ground.
                 vec3 light = ambientColor * (0.8 + 0.2 * n.y);
-                light += sunColor * max(dot(n, -sunDirection), 0.0);
+                float sun = max(dot(n, -sunDirection), 0.0);
+        #if defined(SHADOWS)
+                if (sun > 0.0) sun *= SunVisible();
+        #endif
+                light += sunColor * sun;
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 d = pointPosition[i].xyz - fragPosition;
@@ -90,6 +161,31 @@ static class LitShaderSource
                 color = mix(color, fogColor.rgb, f * fogColor.a);
             }
             finalColor = vec4(color, base.a);
+        }
+        """;
+
+    /// <summary>Shapes into the shadow map: position only (DEPTH_INSTANCED for many copies).</summary>
+    public const string DepthVertex = """
+        in vec3 vertexPosition;
+        #if defined(DEPTH_INSTANCED)
+        layout(location = 10) in mat4 instanceTransform;
+        #endif
+        uniform mat4 mvp;
+        void main()
+        {
+        #if defined(DEPTH_INSTANCED)
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        }
+        """;
+
+    public const string DepthFragment = """
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
         }
         """;
 }

@@ -11,4 +11,7 @@ public struct RenderStats
     public int Transparent;
     public int Particles;
     public int LineSegments;
+    /// <summary>Draw calls and shapes in the shadow map's pass.</summary>
+    public int ShadowDrawCalls;
+    public int ShadowCasters;
 }

@@ -18,6 +18,11 @@ sealed class RendererSlot
     public GpuMesh? CoarseGpu;
     public DrawBatch?[] CoarseBatches = [];
     public bool Mirrored;
+    /// <summary>The renderer's receiveShadows when its draw groups were chosen.</summary>
+    public bool Receives = true;
+    /// <summary>Its groups in the shadow map's pass, at full and reduced detail.</summary>
+    public CasterBatch? Caster;
+    public CasterBatch? CoarseCaster;
     public Matrix4x4 Transform;
     /// <summary>A sphere around the drawn shape in world space (for skipping unseen shapes).</summary>
     public Vector3 Centre;

@@ -40,13 +40,25 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     int frame;
     RenderStats stats;
 
-    public SceneRenderer(Action<string> log)
+    /// <summary>A renderer whose sun casts shadows at <paramref name="shadows"/> quality.</summary>
+    public SceneRenderer(Action<string> log, ShadowQuality shadows = ShadowQuality.Off)
     {
-        plain = LitShader.Load("PLAIN");
-        instanced = LitShader.Load("INSTANCED");
+        Shadows = shadows;
+        plain = LitShader.Load("PLAIN", shadows);
+        instanced = LitShader.Load("INSTANCED", shadows);
         batchShader = LitShader.Load("BATCH");
+        if (shadows != ShadowQuality.Off && (!plain.IsValid || !instanced.IsValid))
+        {
+            // Keep the picture: fall back to the shader without shadows.
+            plain.Dispose();
+            instanced.Dispose();
+            plain = LitShader.Load("PLAIN");
+            instanced = LitShader.Load("INSTANCED");
+            log("Renderer: the lighting shader with shadows did not compile; shadows are off");
+        }
         if (!plain.IsValid || !instanced.IsValid || !batchShader.IsValid)
             log("Renderer: the lighting shader did not compile; shapes draw with raylib's default shader");
+        LoadShadows(log);
         whiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         dotTexture = MakeDotTexture();
     }
@@ -66,6 +78,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         GpuTextures.Frame = frame;
         stats = default;
         var registry = RenderRegistry.For(world);
+        shadowsDrawn = false;
+        EnsureShadowMap(registry);
         var cams = registry.Cameras;
         for (int i = 0; i < cams.Count; i++)
         {
@@ -83,6 +97,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             meshes.Purge(frame);
             GpuTextures.Purge();
             DropIdleBatches();
+            DropIdleCasters();
         }
     }
 
@@ -94,10 +109,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         if (cam is null)
         {
             Raylib.ClearBackground(new RColor(24, 26, 30, 255));
+            shadowsDrawn = false;
             return;
         }
+        // Drawn here when the frame had no render-texture pass before it.
+        EnsureShadowMap(registry);
         var (origin, size) = cam.PixelArea();
         DrawView(world, registry, cam, width, height, origin, size);
+        shadowsDrawn = false;
     }
 
     void DrawView(World world, RenderRegistry registry, Camera cam, int targetWidth, int targetHeight, Vector2 origin, Vector2 size)
@@ -124,6 +143,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             : h / (2f * MathF.Tan(Math.Clamp(cam.fieldOfView, 1f, 179f) * MathF.PI / 360f));
         Gather(registry, cam.cullingMask, camPos, Frustum.From(view * projection), pixelsPerUnit, cam.orthographic);
         lighting.Gather(registry, RenderSettings.For(world), camPos);
+        lighting.Shadow = shadowFrame;
         plain.SetFrame(lighting);
         instanced.SetFrame(lighting);
         batchShader.SetFrame(lighting);
@@ -157,62 +177,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            var go = r.gameObject;
-            if ((mask & (1 << (go.layer & 31))) == 0) continue;
-            var mesh = r.mesh;
-            if (mesh is null) continue;
+            var slot = Prepare(r, mask);
+            if (slot is null) continue;
             var mats = r.materialSpan;
-            if (mats.Length == 0) continue;
-            if (r.hostSlot is not RendererSlot slot)
-            {
-                slot = new RendererSlot();
-                r.hostSlot = slot;
-            }
-            if (slot.SetupVersion != r.setupVersion || !ReferenceEquals(slot.Mesh, mesh) || slot.MeshVersion != mesh.version
-                || slot.Gpu is not { Uploaded: true } || slot.CoarseGpu is { Uploaded: false })
-            {
-                slot.Gpu = meshes.For(mesh, frame);
-                slot.CoarseGpu = PrimitiveGeometry.HasCoarse(mesh.primitive) ? meshes.For(mesh, frame, coarse: true) : null;
-                slot.Mesh = mesh;
-                slot.MeshVersion = mesh.version;
-                slot.SetupVersion = r.setupVersion;
-                slot.PoseVersion = int.MinValue;
-                slot.Batches = mats.Length == slot.Batches.Length ? slot.Batches : new DrawBatch?[mats.Length];
-                Array.Clear(slot.Batches);
-                if (slot.CoarseGpu is not null)
-                {
-                    slot.CoarseBatches = mats.Length == slot.CoarseBatches.Length ? slot.CoarseBatches : new DrawBatch?[mats.Length];
-                    Array.Clear(slot.CoarseBatches);
-                }
-            }
-            else
-            {
-                slot.Gpu!.LastUsedFrame = frame;
-                if (slot.CoarseGpu is not null) slot.CoarseGpu.LastUsedFrame = frame;
-            }
-            if (!slot.Gpu.Drawable) continue;
-
-            var t = r.transform;
-            if (slot.PoseVersion != t.poseVersion)
-            {
-                var localToWorld = t.localToWorldMatrix;
-                var world = GpuMeshes.SizeMatrix(mesh) * localToWorld;
-                bool mirrored = world.GetDeterminant() < 0f;
-                if (mirrored != slot.Mirrored)
-                {
-                    Array.Clear(slot.Batches);
-                    Array.Clear(slot.CoarseBatches);
-                }
-                slot.Mirrored = mirrored;
-                slot.Transform = Matrix4x4.Transpose(world);
-                slot.Centre = Vector3.Transform(mesh.bounds.center, localToWorld);
-                float scale = MathF.Sqrt(MathF.Max(MathF.Max(
-                    new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).LengthSquared(),
-                    new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).LengthSquared()),
-                    new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).LengthSquared()));
-                slot.Radius = mesh.bounds.extents.Length() * scale;
-                slot.PoseVersion = t.poseVersion;
-            }
             if (!frustum.MayShow(slot.Centre, slot.Radius))
             {
                 stats.Culled++;
@@ -226,14 +193,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 float distance = orthographic ? 1f : MathF.Max(1e-3f, Vector3.Distance(slot.Centre, camPos));
                 coarse = slot.Radius * pixelsPerUnit / distance < CoarseBelowPixels;
             }
-            var gpu = coarse ? slot.CoarseGpu! : slot.Gpu;
+            var gpu = coarse ? slot.CoarseGpu! : slot.Gpu!;
             var slotBatches = coarse ? slot.CoarseBatches : slot.Batches;
             slot.LastDrawn = gpu;
             slot.LastDrawnFrame = frame;
             for (int m = 0; m < mats.Length; m++)
             {
                 var batch = slotBatches[m];
-                if (batch is null || batch.Dropped) slotBatches[m] = batch = BatchFor(gpu, mats[m], slot.Mirrored);
+                if (batch is null || batch.Dropped) slotBatches[m] = batch = BatchFor(gpu, mats[m], slot.Mirrored, slot.Receives);
                 batch.LastUsedFrame = frame;
                 if (mats[m].transparent)
                 {
@@ -253,12 +220,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
-    DrawBatch BatchFor(GpuMesh gpu, Material material, bool mirrored)
+    DrawBatch BatchFor(GpuMesh gpu, Material material, bool mirrored, bool receives)
     {
-        var key = new BatchKey(gpu.Id, material, mirrored);
+        var key = new BatchKey(gpu.Id, material, mirrored, receives);
         if (!batchByKey.TryGetValue(key, out var batch))
         {
-            batch = new DrawBatch(gpu, material, mirrored);
+            batch = new DrawBatch(gpu, material, mirrored, receives);
             batchByKey.Add(key, batch);
             batches.Add(batch);
         }
@@ -289,7 +256,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             var b = batches[i];
             if (b.Count == 0 || !b.Gpu.Drawable) continue;
             var shader = b.Count == 1 ? plain : instanced;
-            PrepareSurface(shader, b.Material, true);
+            PrepareSurface(shader, b.Material, true, b.Receives);
             if (b.Mirrored) Rlgl.SetCullFace(RlCullBack);
             if (b.Count == 1)
             {
@@ -317,7 +284,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             ref var d = ref transparent[i];
             var b = d.Batch;
             if (!b.Gpu.Drawable) continue;
-            PrepareSurface(plain, b.Material, false);
+            PrepareSurface(plain, b.Material, false, b.Receives);
             if (b.Mirrored) Rlgl.SetCullFace(RlCullBack);
             Raylib.DrawMesh(b.Gpu.Mesh, plain.Material, d.Transform);
             if (b.Mirrored) Rlgl.SetCullFace(RlCullFront);
@@ -328,12 +295,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    void PrepareSurface(LitShader shader, Material m, bool opaque)
+    void PrepareSurface(LitShader shader, Material m, bool opaque, bool receivesShadows)
     {
         var e = m.emissionColor;
         var scale = m.mainTextureScale;
         var offset = m.mainTextureOffset;
-        shader.SetSurface(m.lit, new Vector3(e.r, e.g, e.b), new Vector4(scale.X, scale.Y, offset.X, offset.Y));
+        shader.SetSurface(m.lit, new Vector3(e.r, e.g, e.b), new Vector4(scale.X, scale.Y, offset.X, offset.Y), receivesShadows);
         var tex = whiteTexture;
         if (m.mainTexture is { } mt && GpuTextures.TryResolve(mt, out var gpu)) tex = gpu;
         shader.SetAlbedo(ToRaylib(m.color, opaque), tex);
@@ -374,5 +341,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         plain.Dispose();
         instanced.Dispose();
         batchShader.Dispose();
+        DisposeShadows();
     }
 }

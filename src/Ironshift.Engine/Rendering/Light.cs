@@ -22,6 +22,9 @@ public sealed class Light : Behaviour, IOnEnable, IOnDisable
     /// <summary>Reach of a point light in world units.</summary>
     public float range { get; set; } = 10f;
 
+    /// <summary>Whether the scene's sun casts shadows (where the host draws them; point lights cast none).</summary>
+    public bool castShadows { get; set; } = true;
+
     void IOnEnable.OnEnable()
     {
         registry ??= RenderRegistry.For(gameObject.world);

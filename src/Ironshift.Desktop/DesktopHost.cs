@@ -155,7 +155,7 @@ public static class DesktopHost
     {
         GameWindow.ShowLoadingFrame();
         log.Info(string.Create(CultureInfo.InvariantCulture, $"Loading frame shown {SinceProcessStart():F0} ms after the process started"));
-        var shadows = options.Shadows ?? ShadowQualities.Default;
+        var shadows = options.Shadows ?? settings.Shadows;
         using var renderer = new SceneRenderer(log.Warning, shadows);
         log.Info($"Shadows {ShadowQualities.Name(shadows)}");
         using var painter = new CanvasPainter(log.Info);

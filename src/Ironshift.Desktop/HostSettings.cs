@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Ironshift.Desktop.Rendering;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Storage;
@@ -26,6 +27,9 @@ public sealed class HostSettings
     public int WindowHeight { get; set; } = DefaultHeight;
     public bool Fullscreen { get; set; }
     public float UiScale { get; set; } = PlayerSettings.DefaultUiScale;
+
+    /// <summary>Quality of the sun's shadows; <c>--shadows</c> overrides it for one run.</summary>
+    public ShadowQuality Shadows { get; set; } = ShadowQualities.Default;
     public float MasterVolume { get; set; } = PlayerSettings.DefaultMasterVolume;
     public float MusicVolume { get; set; } = PlayerSettings.DefaultMusicVolume;
     public float EffectsVolume { get; set; } = PlayerSettings.DefaultEffectsVolume;
@@ -75,6 +79,9 @@ public sealed class HostSettings
             case "ui.scale" when TryFloat(value, PlayerSettings.MinUiScale, PlayerSettings.MaxUiScale, out float u):
                 UiScale = u;
                 return true;
+            case "shadows" when ShadowQualities.TryParse(value, out var q):
+                Shadows = q;
+                return true;
             case "volume.master" when TryVolume(value, out float v):
                 MasterVolume = v;
                 return true;
@@ -97,6 +104,7 @@ public sealed class HostSettings
         b.AppendLine(CultureInfo.InvariantCulture, $"window.height = {WindowHeight}");
         b.AppendLine(CultureInfo.InvariantCulture, $"window.fullscreen = {(Fullscreen ? "true" : "false")}");
         b.AppendLine(CultureInfo.InvariantCulture, $"ui.scale = {UiScale:0.###}");
+        b.AppendLine(CultureInfo.InvariantCulture, $"shadows = {ShadowQualities.Name(Shadows)}");
         b.AppendLine(CultureInfo.InvariantCulture, $"volume.master = {MasterVolume:0.###}");
         b.AppendLine(CultureInfo.InvariantCulture, $"volume.music = {MusicVolume:0.###}");
         b.AppendLine(CultureInfo.InvariantCulture, $"volume.effects = {EffectsVolume:0.###}");

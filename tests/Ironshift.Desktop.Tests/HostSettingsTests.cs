@@ -1,3 +1,4 @@
+using Ironshift.Desktop.Rendering;
 namespace Ironshift.Desktop.Tests;
 
 public sealed class HostSettingsTests : IDisposable
@@ -14,7 +15,7 @@ public sealed class HostSettingsTests : IDisposable
     [Fact]
     public void Saved_settings_load_back_the_same()
     {
-        var s = new HostSettings { WindowWidth = 1600, WindowHeight = 900, Fullscreen = true, UiScale = 1.75f, MasterVolume = 0.25f, MusicVolume = 0f, EffectsVolume = 0.5f };
+        var s = new HostSettings { WindowWidth = 1600, WindowHeight = 900, Fullscreen = true, UiScale = 1.75f, Shadows = ShadowQuality.High, MasterVolume = 0.25f, MusicVolume = 0f, EffectsVolume = 0.5f };
         Assert.True(s.Save(FilePath, log.Add));
         var back = HostSettings.Load(FilePath, log.Add);
         Assert.True(back.SameAs(s), back.Serialize());
@@ -45,6 +46,7 @@ public sealed class HostSettingsTests : IDisposable
             "colour = blue",
             "volume.master = 0.3",
             "ui.scale = 5",
+            "shadows = ultra",
         ]);
         var s = HostSettings.Load(FilePath, log.Add);
         Assert.Equal(1024, s.WindowWidth);
@@ -54,7 +56,8 @@ public sealed class HostSettingsTests : IDisposable
         Assert.Equal(1f, s.EffectsVolume);
         Assert.False(s.Fullscreen);
         Assert.Equal(1f, s.UiScale);
-        Assert.Equal(7, log.Count);
+        Assert.Equal(ShadowQualities.Default, s.Shadows);
+        Assert.Equal(8, log.Count);
         Assert.Contains(log, l => l.Contains("line 3", StringComparison.Ordinal));
     }
 

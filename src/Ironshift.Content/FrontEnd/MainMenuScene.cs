@@ -68,7 +68,7 @@ public static class MainMenuScene
         menu.LinkMessage = Label(canvas, "LinkMessage", "", Bottom, new(0f, 34f), new(1000f, 34f), 22, TextAnchor.MiddleCenter, Accent);
         menu.LinkMessage.gameObject.SetActive(false);
 
-        menu.HowToGUI = Dialog(canvas, "HowToGUI", "How to play", HowToText, new(900f, 520f));
+        menu.HowToGUI = Dialog(canvas, "HowToGUI", "How to play", HowToText, new(1040f, 580f));
         Button(menu.HowToGUI.transform.Find("Dialog")!, "HowToBackButton", "Back", Bottom, new(0f, 30f), new(260f, 58f), menu.HowToBack, KeyCode.Escape);
 
         KeyLine(menu.HowToGUI, "Esc: back");
@@ -109,12 +109,13 @@ public static class MainMenuScene
         "With your permission adverts may be chosen to suit you. " +
         "You can play either way; \"Not now\" asks again next time.";
 
-    // What a player can do in this build; each part of the game adds its own lines as it lands.
+    // What a player can do in this build.
     const string HowToText =
-        "Pick a robot-car in the garage: Left and Right show them, Enter buys or selects.\n" +
-        "Then choose a mode and a level; the objective screen says what the level asks.\n\n" +
-        "The levels are stand-in arenas for now: the robot-car stands ready\n" +
-        "but cannot move yet, and on timed levels the clock runs out.\n" +
+        "Pick a robot-car in the garage, then a mode and a level: the objective screen says what wins it.\n\n" +
+        "On foot: WASD or arrows walk, Shift runs, Space jumps, H punches, R sprays water.\n" +
+        "T turns the robot into its car and back. The car: W races, S brakes or reverses,\n" +
+        "A and D steer, Space is the handbrake, F fires a torpedo salvo, Return puts it back on its wheels.\n" +
+        "Flying: W climbs, S descends, A and D turn, the arrows tilt, E switches the engine.\n" +
         "Esc pauses; from the pause panel you can restart (R) or leave (M).\n\n" +
-        "F1 lists the keys of every screen.";
+        "A pad works too, and F1 lists the keys of every screen.";
 }

@@ -111,11 +111,12 @@ public static class MainMenuScene
 
     // What a player can do in this build.
     const string HowToText =
-        "Pick a robot-car in the garage, then a mode and a level: the objective screen says what wins it.\n\n" +
-        "On foot: WASD or arrows walk, Shift runs, Space jumps, H punches, R sprays water.\n" +
-        "T turns the robot into its car and back. The car: W races, S brakes or reverses,\n" +
-        "A and D steer, Space is the handbrake, F fires a torpedo salvo, Return puts it back on its wheels.\n" +
-        "Flying: W climbs, S descends, A and D turn, the arrows tilt, E switches the engine.\n" +
+        "Pick a robot-car in the garage, then a mode and a level:\n" +
+        "the objective screen says what wins it.\n\n" +
+        "On foot: WASD or arrows walk, Shift runs, Space jumps, H punches, R sprays.\n" +
+        "T turns the robot into its car and back. The car: W races, S brakes,\n" +
+        "A and D steer, Space is the handbrake, F fires a torpedo salvo.\n" +
+        "Flying: W climbs, S descends, A and D turn, the arrows tilt, E is the engine.\n" +
         "Esc pauses; from the pause panel you can restart (R) or leave (M).\n\n" +
         "A pad works too, and F1 lists the keys of every screen.";
 }

@@ -5,7 +5,9 @@ using Ironshift.Content.Player;
 using Ironshift.Content.Sounds;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Rendering;
+using Ironshift.Engine.UI;
 using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.Fires;
 using Ironshift.Game.Flow.Level;
 using Ironshift.Game.Shared;
 
@@ -133,7 +135,7 @@ public static class LevelScene
                 }
                 // Only the chosen level is ever switched on (every way out of a level loads a
                 // scene), so only its content is built; the other children stay empty.
-                if (mode == chosenMode && level == chosenLevel) HandToRig(LevelBuilder.Build(child.transform, mode, level, hooks), rig);
+                if (mode == chosenMode && level == chosenLevel) HandToRig(LevelBuilder.Build(child.transform, mode, level, hooks), rig, hud);
             }
             lm.AllMang[mode - 1] = manager;
         }
@@ -149,11 +151,24 @@ public static class LevelScene
         return new LevelHooks(controller, view, sun, rig.Robot, car, rig.Shoot.CarsJoystick[0], rig.Shoot.CartoTransformerButton);
     }
 
-    /// <summary>The level's enemy pairs are the ones the transformation swaps.</summary>
-    static void HandToRig(LevelRoute route, PlayerRig rig)
+    /// <summary>The level's enemy pairs are the ones the transformation swaps; the sprays fill
+    /// the display's water bar (empty at the start) and light the level's next fire.</summary>
+    static void HandToRig(LevelRoute route, PlayerRig rig, LevelHudParts hud)
     {
         rig.Shoot.EnemiesInScene = [.. route.enemyRobots.Select(e => e.gameObject)];
         rig.Shoot.EnemiesCars = [.. route.enemyCars.Select(e => e.gameObject)];
+
+        var fill = hud.WaterBar.transform.Find("WaterFill")?.GetComponent<Image>() ?? hud.WaterBar.GetComponent<Image>()!;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        foreach (var spray in new[] { rig.Shoot.waterrobotparticles, rig.Shoot.waterparticle })
+        {
+            var hose = spray.GetComponent<WaterHoseParticles>()!;
+            hose.slider = fill;
+            // The hose picks the slot by level number; every slot holds this level's next fire.
+            hose.nextfire1 = hose.nextfire2 = hose.nextfire3 = hose.nextfire4 = route.nextFire;
+        }
     }
 
     static Camera BuildView()

@@ -28,8 +28,9 @@ public static class FightLevels
         CityParts.Ground(site, 170f, look.Ground);
         CityParts.Grid(site, 75f, 30f, 22f, look.WallA, look.WallB, 11, new Vector2(0f, 60f));
         Landmarks.Build(site, Landmarks.Kind.ClockTower, new Vector3(0f, 0f, 60f), 0f, look.Accent);
-        GoalParts.Fire(site, new Vector3(0f, 0f, 10f));
-        site.Waypoints.Add(new Vector3(0f, 0f, 15f));
+        // The first fire burns off to the left of the start so the way ahead stays open.
+        GoalParts.Fire(site, new Vector3(-9f, 0f, 8f));
+        site.Waypoints.Add(new Vector3(-4f, 0f, 15f));
         site.Waypoints.Add(new Vector3(-15f, 0f, 15f));
         route.nextFire = GoalParts.Fire(site, new Vector3(-15f, 0f, 40f), burning: false);
         Foes.Brawler(site, new Vector3(45f, 0.1f, 15f), 270f);
@@ -59,7 +60,8 @@ public static class FightLevels
     static void CoinStreets(LevelSite site, LevelPalette look)
     {
         CityParts.Ground(site, 200f, look.Ground);
-        CityParts.Grid(site, 90f, 36f, 18f, look.WallA, look.WallB, 23, new Vector2(-36f, 36f));
+        // The block straight ahead of the start is left open: a run-up before the first turn.
+        CityParts.Grid(site, 90f, 36f, 18f, look.WallA, look.WallB, 23, new Vector2(-36f, 36f), new Vector2(0f, 36f));
         Landmarks.Build(site, Landmarks.Kind.WaterTower, new Vector3(-36f, 0f, 36f), 0f, look.Accent);
         site.Waypoints.Add(new Vector3(0f, 0f, 18f));
         site.Waypoints.Add(new Vector3(18f, 0f, 18f));

@@ -2,7 +2,8 @@ using Ironshift.Game.Flow;
 
 namespace Ironshift.Content.Levels;
 
-/// <summary>Flying mode: ring courses in the air at every level. Robot- and car-start levels
+/// <summary>Flying mode: ring courses in the air, but for levels 3 and 6, which start in the
+/// fixed car without a take-off and run their rings along the ground. Robot- and car-start levels
 /// begin on a helipad (the fly button takes off); levels 4, 7 and 10 start in the air. From
 /// level 5 flying enemies shoot at the pilot, and levels 7, 9 and 10 wind through a canyon of
 /// towers. None of it counts: the last ring completes the level.</summary>
@@ -31,7 +32,12 @@ public static class FlyingLevels
         int level = site.Level;
         bool air = level is 4 or 7 or 10;
         if (!air) CourseParts.Helipad(site, new Vector3(0f, 0f, -4f), look.Accent);
-        AirCourse.Build(site, look, air ? 14f : 10f, Flights[level - 1], canyon: level is 7 or 9 or 10);
+        // Levels 3 and 6 start in the fixed car with no take-off: their rings stand on the ground
+        // for a low run on wheels.
+        bool onWheels = level is 3 or 6;
+        var legs = onWheels ? [.. Flights[level - 1].Select(l => l with { Climb = 0f })] : Flights[level - 1];
+        float startHeight = onWheels ? (AirCourse.RingDiameter / 2f) - 0.3f : air ? 14f : 10f;
+        AirCourse.Build(site, look, startHeight, legs, canyon: level is 7 or 9 or 10);
         AirCourse.Scatter(site, look, 30 + (level * 3), 170f, level * 29);
         var far = site.Waypoints.MaxBy(w => w.Z);
         Landmarks.BuildClear(site, Marks[level - 1], look.Accent, 30f, new(-40f, 0f, 60f), new(40f, 0f, 60f), new(-50f, 0f, 15f), new(50f, 0f, 15f), new(far.X + 30f, 0f, far.Z + 50f));

@@ -23,8 +23,6 @@ public static class GarbageLevels
         [10] = (new(-35f, 0f, 70f), 45f, new(45f, 0f, 110f), 270f, Landmarks.Kind.Arch),
     };
 
-    public static readonly Vector3 TruckStart = new(8f, 0.2f, -4f);
-
     public static void Build(LevelSite site, LevelRoute route, LevelPalette look)
     {
         int level = site.Level;
@@ -42,7 +40,7 @@ public static class GarbageLevels
         var yard = site.Tint("Yard", Color.Lerp(Color.Lerp(look.Ground, new Color(0.3f, 0.3f, 0.32f, 1f), 0.5f), look.Accent, 0.18f));
         site.Deco("YardFloor", Mesh.Box(flying ? 130f : 100f, 0.03f, flying ? 160f : 100f), yard, new Vector3(0f, 0.015f, flying ? 50f : 25f));
         float squeeze = MathF.Max(0.15f, 1.7f - (level * 0.16f));
-        GoalParts.Parking(site, route, TruckStart, bay1, h1, bay2, h2, squeeze);
+        GoalParts.Parking(site, route, bay1, h1, bay2, h2, squeeze);
 
         // The yard's edge: sheds and houses, tall blocks round the landing yards.
         for (int i = 0; i < 8; i++)
@@ -83,6 +81,11 @@ public static class GarbageLevels
             ? [new(0f, 0f, 18f), new(18f, 0f, 36f), new(18f, 0f, 72f), new(-18f, 0f, 54f), new(-54f, 0f, 18f), new(-18f, 0f, -18f)]
             : [new(-18f, 0f, 18f), new(-54f, 0f, 36f), new(-54f, 0f, -36f), new(18f, 0f, -54f), new(54f, 0f, -18f), new(54f, 0f, 54f), new(0f, 0f, 54f), new(18f, 0f, 18f)];
         site.Waypoints.Add(new Vector3(0f, 0f, 18f));
+        // The corners between stops, so the round keeps to the streets.
+        Vector3[] corners = level == 3
+            ? [new(18f, 0f, 18f), new(-18f, 0f, 72f), new(-18f, 0f, 18f), new(-54f, 0f, -18f)]
+            : [new(-54f, 0f, 18f), new(-54f, 0f, -54f), new(54f, 0f, -54f), new(18f, 0f, 54f)];
+        site.Waypoints.AddRange(corners);
         Bins(site, look, [.. stops.Select(s => s + new Vector3(5.5f, 0f, 3f))]);
         for (int i = 0; i < (level * 2); i++)
         {

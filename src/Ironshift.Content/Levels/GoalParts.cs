@@ -56,12 +56,13 @@ public static class GoalParts
         return fire;
     }
 
-    /// <summary>The parking course: the garbage truck by the start, bay 1 (where the bin worker
+    /// <summary>The parking course: the player's car made the garbage truck, bay 1 (where the bin worker
     /// walks over and five bags fly into the truck) and bay 2, shown once bay 1 is done. Cones
     /// line each bay, <paramref name="squeeze"/> units clear of its lines (tighter bays later).</summary>
-    public static void Parking(LevelSite site, LevelRoute route, Vector3 truckAt, Vector3 bay1At, float bay1Heading, Vector3 bay2At, float bay2Heading, float squeeze)
+    public static void Parking(LevelSite site, LevelRoute route, Vector3 bay1At, float bay1Heading, Vector3 bay2At, float bay2Heading, float squeeze)
     {
-        var truck = GarbageTruckPiece.Build(site.Root, "GarbageTruck", truckAt, 0f);
+        // The truck is the car the player drives here.
+        var truck = GarbageTruckPiece.Equip(site.Hooks.Car ?? throw new InvalidOperationException("the parking course needs the player's car"));
         route.truck = truck.Truck;
 
         var second = ParkingBayPiece.Build(site.Root, "ParkingBay2", bay2At, bay2Heading, new Color(0.3f, 0.6f, 1f, 1f));

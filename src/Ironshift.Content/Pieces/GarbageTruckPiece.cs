@@ -51,4 +51,23 @@ public static class GarbageTruckPiece
         vehicle.acceleration = 5f;
         return new GarbageTruckParts(truck, body, vehicle, points, hopper.transform);
     }
+
+    /// <summary>Makes a player's car the garbage truck the parking course is wired to: a "Front"
+    /// trigger over its nose and a "Back" one over its tail (the bays' checks see each end) and a
+    /// pick-up trigger with its <see cref="PointTrigger"/> over its roof for the bags. Triggers
+    /// leave the car's handling as it is.</summary>
+    public static GarbageTruckParts Equip(GameObject car)
+    {
+        ArgumentNullException.ThrowIfNull(car);
+        var vehicle = car.GetComponent<VehicleController>() ?? throw new ArgumentException("the car has no vehicle controller", nameof(car));
+        var body = car.GetComponent<Rigidbody>()!;
+        float reach = (vehicle.wheelBase / 2f) + vehicle.wheelRadius;
+        var front = PieceParts.TriggerBox(car.transform, "TruckFront", new Vector3(0f, 1f, reach - 0.5f), new Vector3(1.6f, 1.4f, 1.4f));
+        front.tag = Tags.Front;
+        var back = PieceParts.TriggerBox(car.transform, "TruckBack", new Vector3(0f, 1f, -reach + 0.5f), new Vector3(1.6f, 1.4f, 1.4f));
+        back.tag = Tags.Back;
+        var hopper = PieceParts.TriggerBox(car.transform, "TruckHopper", new Vector3(0f, 2.6f, 0f), new Vector3(2.6f, 1.6f, 2f * reach));
+        var points = hopper.AddComponent<PointTrigger>();
+        return new GarbageTruckParts(car, body, vehicle, points, hopper.transform);
+    }
 }

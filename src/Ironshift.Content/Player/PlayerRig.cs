@@ -101,11 +101,23 @@ public sealed partial class PlayerRig
         poser.bodies = bodies;
         Robot = robot;
         robotBodies = bodies;
+        CoinCatcher(robot.transform, controller.center, new Vector3(1f, controller.height, 1f));
         Shoot.Transformer = robot;
         Shoot.waterrobotparticles = spray;
     }
 
     Transform[] robotBodies = [];
+
+    /// <summary>The body's coin collider: a trigger tagged "Player1" round it that coins react to.</summary>
+    static void CoinCatcher(Transform body, Vector3 centre, Vector3 size)
+    {
+        var catcher = new GameObject("CoinCollider") { tag = Tags.Player1 };
+        catcher.transform.SetParent(body, false);
+        var box = catcher.AddComponent<BoxCollider>();
+        box.center = centre;
+        box.size = size;
+        box.isTrigger = true;
+    }
 
     void BuildCars(Vector3 start)
     {
@@ -113,12 +125,15 @@ public sealed partial class PlayerRig
         for (int i = 0; i < Cars.Length; i++)
         {
             Cars[i] = PlayerCars.Build(i, new Vector3(start.X, 0.05f, start.Z));
+            var box = Cars[i].GetComponent<BoxCollider>()!;
+            CoinCatcher(Cars[i].transform, box.center + new Vector3(0f, 0.4f, 0f), box.size + new Vector3(0f, 0.8f, 0f));
             Cars[i].SetActive(false);
         }
         var spray = WaterSpray.Build(Cars[Chosen].transform, "CarWaterSpray", new Vector3(0f, 1.6f, 1.2f), 18f);
         spray.AddComponent<SprayAim>();
         var fixedCar = FixedCar.Build(FixedCarStart);
         CarMain = fixedCar.Root;
+        CoinCatcher(CarMain.transform, new Vector3(0f, 1.1f, 0f), new Vector3(2.4f, 2.2f, 5.2f));
         CarMain.SetActive(false);
         Shoot.Cars = Cars;
         Shoot.carmain = CarMain;

@@ -1,12 +1,15 @@
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Particles;
 using Ironshift.Engine.Rendering;
+using Ironshift.Game.Flow.Fires;
 
 namespace Ironshift.Content.Player;
 
 /// <summary>Builds a water-spray effect: a jet of bright blue droplets that arc down under gravity
 /// and fade to white mist, with a rushing hiss. It points along its parent's forward, slightly up,
-/// and is switched off until its toggle shows it.</summary>
+/// and is switched off until its toggle shows it. Its droplets strike what they reach and fight
+/// the fires they land on (<see cref="WaterHoseParticles"/>); the level scene gives it its water
+/// bar and the fire lit after the first.</summary>
 public static class WaterSpray
 {
     public static GameObject Build(Transform parent, string name, Vector3 localPosition, float speed = 16f)
@@ -28,6 +31,10 @@ public static class WaterSpray
         water.radius = 0.06f;
         water.maxParticles = 400;
         water.simulationSpace = ParticleSimulationSpace.World;
+        water.collisionEnabled = true;
+        water.lifetimeLoss = 0.6f;
+        water.bounce = 0.1f;
+        jet.AddComponent<WaterHoseParticles>();
         var sound = jet.AddComponent<AudioSource>();
         sound.clip = PlayerSounds.SprayHiss;
         sound.loop = true;

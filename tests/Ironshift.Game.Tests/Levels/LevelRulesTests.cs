@@ -7,6 +7,7 @@ using Ironshift.Game.Combat;
 using Ironshift.Game.Flow;
 using Ironshift.Game.Flow.Courses;
 using Ironshift.Game.Platform.Character;
+using Ironshift.Game.Player;
 using Ironshift.Game.Shared;
 using Ironshift.Game.Tests.Lint;
 using Ironshift.Testing;
@@ -96,6 +97,11 @@ public sealed class LevelRulesTests
                 Assert.NotNull(route.firstBay);
                 Assert.NotNull(route.secondBay);
                 Assert.Equal(Tags.PassMarkers.Count, route.bags.Length);
+                // The truck is the body the player drives here, not a stand-in.
+                var rig = harness.Find<ShootScript>("PlayerRig");
+                Assert.Same(level is 7 or 10 ? rig.carmain : rig.Car, route.truck);
+                Assert.Same(route.truck!.GetComponent<Rigidbody>(), route.firstBay!.truck);
+                Assert.Same(route.firstBay.truck, route.secondBay!.truck);
                 break;
         }
         Assert.Equal(route.enemyRobots.Length, route.enemyCars.Length);
@@ -122,6 +128,32 @@ public sealed class LevelRulesTests
         }
 
         Assert.Empty(SceneLint.Check(harness.World));
+    }
+
+    /// <summary>Levels 3 and 6 start in the fixed car on its wheels, 4, 7 and 10 in the flying
+    /// machine in fly mode, the rest on foot; whatever the mode, the start body is the one the
+    /// level's goals are wired to and it stands on the map.</summary>
+    [Theory]
+    [MemberData(nameof(EveryModeAndLevel))]
+    public void EachLevelStartsInTheBodyTheRigGivesIt(int mode, int level)
+    {
+        using var harness = Open(mode, level);
+        harness.StepSeconds(0.5f);
+        var rig = harness.Find<ShootScript>("PlayerRig");
+        bool fixedCar = level is 3 or 6;
+        bool flying = level is 4 or 7 or 10;
+        var body = fixedCar || flying ? rig.carmain : rig.Transformer;
+
+        Assert.Equal(!fixedCar && !flying, rig.Transformer.activeSelf);
+        Assert.Equal(fixedCar || flying, rig.carmain.activeSelf);
+        Assert.False(rig.Car.activeSelf);
+        Assert.Equal(flying, rig.flycontroll.activeSelf);
+        Assert.Equal(flying, harness.Find(LevelScene.LevelChildName(mode, level)).GetComponent<LevelRoute>()!.startsFlying);
+        var timer = harness.Find(LevelScene.LevelChildName(mode, level)).GetComponent<TimerHandler>();
+        if (timer is not null) Assert.Same(fixedCar || flying ? rig.carmain : rig.Car, timer.player);
+        var map = harness.Find(LevelScene.LevelChildName(mode, level)).transform.Find("Ground")!.GetComponent<Collider>()!.bounds;
+        var at = body.transform.position;
+        Assert.True(at.X > map.min.X && at.X < map.max.X && at.Z > map.min.Z && at.Z < map.max.Z && at.Y > -1f, $"{body.name} at {at} is off the map");
     }
 
     public static TheoryData<int, int> TimedLevels()

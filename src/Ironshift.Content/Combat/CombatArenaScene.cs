@@ -171,6 +171,7 @@ public static class CombatArenaScene
         controller.LoadingText = loading.text;
         controller.Map = hud.Map;
         rig.BuildControls(hud, panels, loading.image);
+        rig.ConnectSprays(hud, null);
 
         var covers = new GameObject("ArenaCovers");
         Widgets.Cover(covers, hud.Layer, panels.Win, panels.Lose, panels.TimeUp, panels.Pause, panels.Exit, loading.image);

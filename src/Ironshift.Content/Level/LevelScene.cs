@@ -5,9 +5,7 @@ using Ironshift.Content.Player;
 using Ironshift.Content.Sounds;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Rendering;
-using Ironshift.Engine.UI;
 using Ironshift.Game.Flow;
-using Ironshift.Game.Flow.Fires;
 using Ironshift.Game.Flow.Level;
 using Ironshift.Game.Shared;
 
@@ -158,17 +156,7 @@ public static class LevelScene
         rig.Shoot.EnemiesInScene = [.. route.enemyRobots.Select(e => e.gameObject)];
         rig.Shoot.EnemiesCars = [.. route.enemyCars.Select(e => e.gameObject)];
 
-        var fill = hud.WaterBar.transform.Find("WaterFill")?.GetComponent<Image>() ?? hud.WaterBar.GetComponent<Image>()!;
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
-        foreach (var spray in new[] { rig.Shoot.waterrobotparticles, rig.Shoot.waterparticle })
-        {
-            var hose = spray.GetComponent<WaterHoseParticles>()!;
-            hose.slider = fill;
-            // The hose picks the slot by level number; every slot holds this level's next fire.
-            hose.nextfire1 = hose.nextfire2 = hose.nextfire3 = hose.nextfire4 = route.nextFire;
-        }
+        rig.ConnectSprays(hud, route.nextFire);
     }
 
     static Camera BuildView()

@@ -1,3 +1,4 @@
+using Ironshift.Content.Level;
 using Ironshift.Content.Models;
 using Ironshift.Content.Skins;
 using Ironshift.Content.Sounds;
@@ -5,6 +6,8 @@ using Ironshift.Engine.Animation;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
+using Ironshift.Engine.UI;
+using Ironshift.Game.Flow.Fires;
 using Ironshift.Game.Platform.Character;
 using Ironshift.Game.Player;
 using Ironshift.Game.Player.Flight;
@@ -207,5 +210,23 @@ public sealed partial class PlayerRig
             Shoot.torpedoSpawns.Add(spawn.transform);
         }
         follow.transform.position = Robot.transform.position;
+    }
+
+    /// <summary>Points both sprays' fire bar at the display's water bar, emptied (an image starts
+    /// full), and every next-fire slot at <paramref name="nextFire"/> (the hose picks the slot by
+    /// level number; a level has at most one next fire).</summary>
+    public void ConnectSprays(LevelHudParts hud, GameObject? nextFire)
+    {
+        ArgumentNullException.ThrowIfNull(hud);
+        var fill = hud.WaterBar.transform.Find("WaterFill")?.GetComponent<Image>() ?? hud.WaterBar.GetComponent<Image>()!;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        foreach (var spray in new[] { Shoot.waterrobotparticles, Shoot.waterparticle })
+        {
+            var hose = spray.GetComponent<WaterHoseParticles>()!;
+            hose.slider = fill;
+            hose.nextfire1 = hose.nextfire2 = hose.nextfire3 = hose.nextfire4 = nextFire;
+        }
     }
 }

@@ -2,7 +2,6 @@ using Ironshift.Content.FrontEnd;
 using Ironshift.Content.Level;
 using Ironshift.Content.Models;
 using Ironshift.Content.Player;
-using Ironshift.Content.Sounds;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
@@ -145,37 +144,17 @@ public static class CombatArenaScene
     {
         GameControllerMain.TotalEnemies = target;
         var health = rig.Health;
-        var music = new GameObject("BGMusic").AddComponent<AudioSource>();
-        music.group = AudioGroup.Music;
-        music.clip = LevelMusic.Background;
-        music.loop = true;
-        music.volume = 0.45f;
-
-        var controller = new GameObject("GameController").AddComponent<GameControllerMain>();
-        controller.practice = true;   // a test scene pays nothing and unlocks nothing
-        controller.BGMusic = music;
-        controller.LevelCompleteClip = LevelMusic.Win;
-        controller.levelFailCLip = LevelMusic.Lose;
-        controller.PlayerHealth = health;
-
+        var controller = LevelReferee.Build(health, 0.45f, practice: true);   // a test scene pays nothing and unlocks nothing
         var canvas = Widgets.Canvas("ArenaCanvas", PlayerRig.HudSortingOrder).transform;
         var flash = Widgets.Fill(canvas, "HitFlash", new Color(0.9f, 0.05f, 0.05f, 0f), false).GetComponent<Image>()!;
         var hud = LevelHud.Build(canvas, controller, health, "Combat arena");
-        var panels = LevelPanels.Build(canvas, controller);
-        var loading = LoadingScreen.Build(canvas, "LoadingImage", "LoadingText");
-        controller.LevelCompleteGUI = panels.Win;
-        controller.LevelLoseGUI = panels.Lose;
-        controller.PauseGUI = panels.Pause;
-        controller.ExitGUI = panels.Exit;
-        controller.loadingImage = loading.image;
-        controller.LoadingText = loading.text;
-        controller.Map = hud.Map;
-        rig.BuildControls(hud, panels, loading.image);
+        var (panels, loadingImage) = LevelReferee.Panels(canvas, controller, hud.Map);
+        rig.BuildControls(hud, panels, loadingImage);
         rig.ConnectSprays(hud, null);
 
         var covers = new GameObject("ArenaCovers");
-        Widgets.Cover(covers, hud.Layer, panels.Win, panels.Lose, panels.TimeUp, panels.Pause, panels.Exit, loading.image);
-        Widgets.Cover(covers, panels.Layer, panels.Exit, loading.image);
+        Widgets.Cover(covers, hud.Layer, panels.Win, panels.Lose, panels.TimeUp, panels.Pause, panels.Exit, loadingImage);
+        Widgets.Cover(covers, panels.Layer, panels.Exit, loadingImage);
 
         var feedback = rig.Shoot.gameObject.AddComponent<PlayerHitFeedback>();
         feedback.health = health;

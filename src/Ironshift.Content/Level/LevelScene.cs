@@ -2,8 +2,6 @@ using Ironshift.Content.FrontEnd;
 using Ironshift.Content.Levels;
 using Ironshift.Content.Models;
 using Ironshift.Content.Player;
-using Ironshift.Content.Sounds;
-using Ironshift.Engine.Audio;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Flow;
 using Ironshift.Game.Flow.Level;
@@ -42,37 +40,18 @@ public static class LevelScene
         var rig = PlayerRig.Build(view, RobotStart);
         var health = rig.Health;
 
-        var music = new GameObject("BGMusic").AddComponent<AudioSource>();
-        music.group = AudioGroup.Music;
-        music.clip = LevelMusic.Background;
-        music.loop = true;
-        music.volume = 0.55f;
-
-        var controller = new GameObject("GameController").AddComponent<GameControllerMain>();
-        controller.BGMusic = music;
-        controller.LevelCompleteClip = LevelMusic.Win;
-        controller.levelFailCLip = LevelMusic.Lose;
-        controller.PlayerHealth = health;
-
+        var controller = LevelReferee.Build(health, 0.55f);
         var canvas = Widgets.Canvas("LevelCanvas", PlayerRig.HudSortingOrder).transform;
         var hud = LevelHud.Build(canvas, controller, health, GameModes.Heading(mode, level));
-        var panels = LevelPanels.Build(canvas, controller);
-        var loading = LoadingScreen.Build(canvas, "LoadingImage", "LoadingText");
-        controller.LevelCompleteGUI = panels.Win;
-        controller.LevelLoseGUI = panels.Lose;
-        controller.PauseGUI = panels.Pause;
-        controller.ExitGUI = panels.Exit;
-        controller.loadingImage = loading.image;
-        controller.LoadingText = loading.text;
-        controller.Map = hud.Map;
-        rig.BuildControls(hud, panels, loading.image);
+        var (panels, loadingImage) = LevelReferee.Panels(canvas, controller, hud.Map);
+        rig.BuildControls(hud, panels, loadingImage);
 
         BuildModes(controller, hud, panels, rig, view);
 
         var covers = new GameObject("LevelCovers");
-        Widgets.Cover(covers, hud.Layer, panels.Win, panels.Lose, panels.TimeUp, panels.Pause, panels.Exit, panels.NoLevel, loading.image);
-        Widgets.Cover(covers, panels.Layer, panels.Exit, loading.image);
-        Widgets.Cover(covers, panels.Exit, loading.image);
+        Widgets.Cover(covers, hud.Layer, panels.Win, panels.Lose, panels.TimeUp, panels.Pause, panels.Exit, panels.NoLevel, loadingImage);
+        Widgets.Cover(covers, panels.Layer, panels.Exit, loadingImage);
+        Widgets.Cover(covers, panels.Exit, loadingImage);
 
         if (preview != LevelPreview.None)
         {

@@ -1,8 +1,5 @@
-using Ironshift.Content.FrontEnd;
 using Ironshift.Content.Level;
 using Ironshift.Content.Sandbox;
-using Ironshift.Content.Sounds;
-using Ironshift.Engine.Audio;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
@@ -31,37 +28,18 @@ public static class TestStage
 
         new GameObject("Goal").AddComponent<LevelGoal>().enemyTarget = goal;
         var pilot = new GameObject("PlayerHealth").AddComponent<CharacterHealth>();
-        var music = new GameObject("BGMusic").AddComponent<AudioSource>();
-        music.group = AudioGroup.Music;
-        music.clip = LevelMusic.Background;
-        music.loop = true;
-        music.volume = 0.4f;
-
-        var controller = new GameObject("GameController").AddComponent<GameControllerMain>();
-        controller.practice = true;   // a test scene pays nothing and unlocks nothing
-        controller.BGMusic = music;
-        controller.LevelCompleteClip = LevelMusic.Win;
-        controller.levelFailCLip = LevelMusic.Lose;
-        controller.PlayerHealth = pilot;
+        var controller = LevelReferee.Build(pilot, 0.4f, practice: true);   // a test scene pays nothing and unlocks nothing
 
         var canvas = Canvas("TestCanvas").transform;
         var hud = Layer(canvas, "Hud");
         Box(hud.transform, "ObjectiveBar", Top, new Vector2(0f, -10f), new Vector2(900f, 48f), new Color(0.05f, 0.07f, 0.12f, 0.75f), false);
         Label(hud.transform, "Objective", objective, Top, new Vector2(0f, -10f), new Vector2(880f, 48f), 22, TextAnchor.MiddleCenter, TextColor, true);
-        var panels = LevelPanels.Build(canvas, controller);
-        var loading = LoadingScreen.Build(canvas, "LoadingImage", "LoadingText");
-        controller.LevelCompleteGUI = panels.Win;
-        controller.LevelLoseGUI = panels.Lose;
-        controller.PauseGUI = panels.Pause;
-        controller.ExitGUI = panels.Exit;
-        controller.loadingImage = loading.image;
-        controller.LoadingText = loading.text;
-        controller.Map = new GameObject("Map");
+        var (panels, loadingImage) = LevelReferee.Panels(canvas, controller, new GameObject("Map"));
         Button(hud.transform, "PauseButton", "Pause", TopRight, new Vector2(-16f, -16f), new Vector2(180f, 50f), controller.PauseMenu, Engine.Input.KeyCode.Escape);
 
         var covers = new GameObject("TestCovers");
-        Cover(covers, hud, panels.Win, panels.Lose, panels.TimeUp, panels.Pause, panels.Exit, loading.image);
-        Cover(covers, panels.Layer, panels.Exit, loading.image);
+        Cover(covers, hud, panels.Win, panels.Lose, panels.TimeUp, panels.Pause, panels.Exit, loadingImage);
+        Cover(covers, panels.Layer, panels.Exit, loadingImage);
         return new TestStageParts(canvas, controller, chase);
     }
 

@@ -21,16 +21,18 @@ public sealed class PedalKeys : Behaviour, IUpdate, IOnDisable
         float v = Input.GetAxisRaw(axis);
         bool raceNow = v > 0.5f || input.GetGamepadAxis(GamepadAxis.RightTrigger) > 0.3f;
         bool reverseNow = v < -0.5f || input.GetGamepadAxis(GamepadAxis.LeftTrigger) > 0.3f;
-        if (raceNow != race)
-        {
-            race = raceNow;
-            racePedal?.Invoke(race ? 1 : 0);
-        }
-        if (reverseNow != reverse)
-        {
-            reverse = reverseNow;
-            reversePedal?.Invoke(reverse ? 1 : 0);
-        }
+        // Releases go first: letting go of one pedal sets the pedal value to 0, so a release
+        // after a press in the same frame would undo the press.
+        if (!raceNow && race) Set(ref race, false, racePedal);
+        if (!reverseNow && reverse) Set(ref reverse, false, reversePedal);
+        if (raceNow && !race) Set(ref race, true, racePedal);
+        if (reverseNow && !reverse) Set(ref reverse, true, reversePedal);
+    }
+
+    static void Set(ref bool held, bool now, Action<int>? pedal)
+    {
+        held = now;
+        pedal?.Invoke(now ? 1 : 0);
     }
 
     void IOnDisable.OnDisable()

@@ -12,8 +12,8 @@ using static Ironshift.Content.FrontEnd.Widgets;
 namespace Ironshift.Content.Garage;
 
 /// <summary>Builds the garage (build index 1): a lit showroom stand with the four robot-cars in both
-/// forms, the cash and price, previous and next (Left and Right), buy or select (Enter), back
-/// (Esc), and the purchase and insufficient-cash panels (Enter and Esc).</summary>
+/// forms, the cash and price, the stats of the robot-car on show, previous and next (Left and
+/// Right), buy or select (Enter), back (Esc), and the purchase and insufficient-cash panels (Enter and Esc).</summary>
 public static class GarageScene
 {
     public const string Name = "Garage";
@@ -58,6 +58,8 @@ public static class GarageScene
         Box(canvas, "CashBox", TopRight, new(-30f, -70f), new(260f, 64f), PanelColor, false);
         garage.PlayerCashText = Label(canvas, "PlayerCashText", "", TopRight, new(-40f, -70f), new(240f, 64f), 36, TextAnchor.MiddleRight, Accent, true);
         Label(canvas, "CashCaption", "Cash", TopRight, new(-200f, -70f), new(90f, 64f), 24, TextAnchor.MiddleLeft, DimText);
+
+        GarageStatPanel.Build(canvas, garage);
 
         var controls = Layer(canvas, "GarageButtons");
         var c = controls.transform;

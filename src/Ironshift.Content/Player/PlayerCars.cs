@@ -10,25 +10,26 @@ using Ironshift.Game.Shared;
 namespace Ironshift.Content.Player;
 
 /// <summary>Builds the player's transformable cars: one per robot-car, the garage's car form in the
-/// shared skin on a rigid body with the vehicle kit's controller tuned to its size, the adapted input,
-/// its health (<see cref="CarScript"/>), its ram damage (<see cref="CarCollision"/>) and an engine
+/// shared skin on a rigid body with the vehicle kit's controller set by its
+/// <see cref="PlayerCarTuning"/>, the adapted input, its health (<see cref="CarScript"/>), its ram damage (<see cref="CarCollision"/>) and an engine
 /// hum. The car body is the first child, so a destroyed car's body turns black.</summary>
 public static class PlayerCars
 {
     public static GameObject Build(int index, Vector3 position)
     {
         var s = RobotShape.All[index];
+        var tune = PlayerCarTuning.For(index);
         var car = new GameObject($"PlayerCar{index + 1}") { tag = Tags.Player };
         car.transform.position = position;
         Dress(car, RobotCarModels.BuildCar(index, null, SkinMaterials.Shared));
-        float r = s.wheel / 2f;
+        float r = tune.wheelRadius;
         var box = car.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, r + (s.carBody.Y * 0.5f), 0f);
         box.size = new Vector3(s.carBody.X, s.carBody.Y + 0.1f, s.carBody.Z);
         var cabin = car.AddComponent<BoxCollider>();
         cabin.center = new Vector3(0f, r + s.carBody.Y + (s.cabin.Y * 0.5f) - 0.05f, s.cabinShift);
         cabin.size = s.cabin;
-        Drive(car, 1200f + (index * 150f), s.carBody.Z - (s.wheel * 1.5f), s.wheelTrack * 2f, r);
+        Drive(car, tune.mass, tune.wheelBase, tune.trackWidth, tune.wheelRadius);
         return car;
     }
 
@@ -53,9 +54,10 @@ public static class PlayerCars
         vehicle.trackWidth = track;
         vehicle.wheelRadius = wheelRadius;
         vehicle.mountHeight = wheelRadius + 0.22f;
-        vehicle.topSpeed = 26f;
-        vehicle.acceleration = 8f;
-        vehicle.rollingResistance = 2.5f;   // off the pedal the car slows down soon, as an arcade car should
+        vehicle.topSpeed = PlayerCarTuning.TopSpeed;
+        vehicle.acceleration = PlayerCarTuning.Acceleration;
+        vehicle.rollingResistance = PlayerCarTuning.RollingResistance;
+        vehicle.maxSteerAngle = PlayerCarTuning.MaxSteerAngle;
         car.AddComponent<VehicleInput>();
         car.AddComponent<CarScript>();
         car.AddComponent<CarCollision>();

@@ -141,6 +141,12 @@ public sealed partial class PlayerRig
         Shoot.Cars = Cars;
         Shoot.carmain = CarMain;
         Shoot.waterparticle = spray;
+        var mount = Shoot.gameObject.AddComponent<SprayMount>();
+        mount.spray = spray;
+        mount.car = Cars[Chosen].transform;
+        mount.fixedCar = CarMain.transform;
+        mount.carMount = spray.transform.localPosition;
+        mount.fixedCarMount = new Vector3(0f, 2.7f, 2.3f);   // above the cab's windscreen
         Shoot.wingss = fixedCar.Wings;
         Shoot.Helipart = fixedCar.Rotor;
         Shoot.LeftParticle = fixedCar.LeftJet;

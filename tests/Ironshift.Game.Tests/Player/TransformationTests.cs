@@ -214,6 +214,20 @@ public sealed class TransformationTests
         Assert.DoesNotContain(scene.Harness.LogLines, l => l.StartsWith("error", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(4)]   // flying: the spray rides the flying machine
+    [InlineData(3)]   // the fixed car's level
+    public void TheCarSprayShowsOnTheFixedCarWhenItIsTheBodyInUse(int level)
+    {
+        using var scene = new PlayerLevel(level);
+        var rig = scene.Rig;
+        if (level == 4) rig.waterparticleflymode();
+        else rig.waterparticlesstart();
+        scene.Harness.Step();
+        Assert.Same(rig.carmain.transform, rig.waterparticle.transform.parent);
+        Assert.True(rig.waterparticle.activeInHierarchy);
+    }
+
     [Fact]
     public void TheCarSprayHidesTheTransformButtonAndTheDrivingControlsWhateverTheForm()
     {

@@ -9,7 +9,7 @@ public static class ObjectiveTexts
 {
     static readonly string[] Fight =
     [
-        "Put out the 2 fires in the city block with your water spray (R). A brawler roams the streets: keep your health up.",
+        "Put out the 2 fires in the city block with your water spray (R). A brawler roams the streets, and a mutant at the far crossing throws cannonballs at the car.",
         "Beat the enemy boss in the yard before the timer runs out. Mind the obstacles.",
         "Drive the car and collect all 4 coins before time is up. Obstacles damage the car.",
         "Fly through every ring over the rooftops before time runs out. Spray the roof fires if you like.",
@@ -18,40 +18,40 @@ public static class ObjectiveTexts
         "Bring down the 2 flying enemies with torpedo salvos (F) before time runs out.",
         "Defeat the 3 enemy robots in the factory district, the fire-attack enemy among them. Keep clear of the brawler.",
         "Destroy the armoured enemy car before the timer ends. It takes many torpedo hits; smash through the glass.",
-        "Shoot down the 3 flying enemies and the fire-attack enemy under the arch before time runs out.",
+        "Shoot down the 3 flying enemies and the fire-attack enemy on its gun platform by the arch before time runs out.",
     ];
 
     static readonly string[] Stunt =
     [
-        "Transform into the car and pass every checkpoint: follow the arrow over the first ramps.",
+        "Transform into the car and pass every checkpoint: follow the arrow over the first ramps. Don't linger near the fire-attack enemy: its flames wreck the car.",
         "Pass every checkpoint over jumps and narrow bridges before the timer ends.",
         "Drive the car through every checkpoint before time is up. Obstacles damage the car.",
         "Fly through every ring between the towers before time runs out.",
-        "Pass every checkpoint past the spinners. Don't fall off the bridges.",
+        "Pass every checkpoint past the spinners. Don't fall off the bridges, and drive on past the fire-attack enemy before its flames wreck the car.",
         "Drive through every checkpoint over the big ramps before time is up.",
         "Fly the longer ring course between the towers before time runs out.",
-        "Pass every checkpoint: smash the glass panes and dodge the obstacles.",
+        "Pass every checkpoint: smash the glass panes and dodge the obstacles. A fire-attack enemy burns the car if you stay near it.",
         "A long course of ramps and bridges: pass every checkpoint before the timer ends.",
         "The hardest ring course: fly through every ring before time runs out.",
     ];
 
     static readonly string[] Garbage =
     [
-        "Park the garbage truck in the first bay, load the bags, then park it in the second bay.",
+        "Park the garbage truck in the first bay, load the bags, then park it in the second bay. Keep away from the mutant in the corner: its cannonballs wreck the truck.",
         "Park in bay 1, load the bags and park in bay 2 before the timer ends. Mind the cones.",
         "Drive the bin round: pass every checkpoint before time is up.",
         "Fly the pickup round through every ring before time runs out.",
-        "Park in bay 1, load the bags, then park in bay 2. The bays are tighter now.",
+        "Park in bay 1, load the bags, then park in bay 2. The bays are tighter now, and a mutant throws cannonballs at a truck that comes near.",
         "Drive the bin round: pass every checkpoint on a harder route before time is up.",
         "Land the flying machine in bay 1, load the bags, then land in bay 2 before time runs out.",
-        "Park in both bays in turn. Traffic cones crowd the yard.",
+        "Park in both bays in turn. Traffic cones crowd the yard; keep clear of the mutant's cannonballs.",
         "Park in bay 1, load the bags and park in bay 2 before the timer ends.",
         "Land in both bays in turn before time runs out. The tightest bays of all.",
     ];
 
     static readonly string[] Flying =
     [
-        "Take off from the helipad (press G or click Take off) and fly through every ring.",
+        "Take off from the helipad (press G or click Take off) and fly through every ring. Keep clear of the rotor on the mast: it batters the machine.",
         "Take off and fly every ring before the timer ends.",
         "Take off in the car's flying form and fly every ring before time is up.",
         "You start in the air: fly through every ring before time runs out.",

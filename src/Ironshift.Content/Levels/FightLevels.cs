@@ -34,6 +34,9 @@ public static class FightLevels
         site.Waypoints.Add(new Vector3(-15f, 0f, 15f));
         route.nextFire = GoalParts.Fire(site, new Vector3(-15f, 0f, 40f), burning: false);
         Foes.Brawler(site, new Vector3(45f, 0.1f, 15f), 270f);
+        // The brawler's fists do no harm: the mutant at the far crossing is the block's danger,
+        // its cannonballs wrecking a car that comes near.
+        Foes.Mutant(site, new Vector3(45f, 0f, 45f), 225f);
     }
 
     static void BossYard(LevelSite site, LevelPalette look)

@@ -100,6 +100,16 @@ public static class FightLevelsHard
         Foes.Flyer(site, "GunshipA", new Vector3(-30f, 20f, 60f), 180f);
         Foes.Flyer(site, "GunshipB", new Vector3(30f, 24f, 80f), 180f);
         Foes.Flyer(site, "GunshipC", new Vector3(10f, 28f, 72f), 180f);
-        Foes.FireAttack(site, "FireAttacker", new Vector3(0f, 0.1f, 45f), 180f);
+        // The fire-attack enemy holds a walled gun platform at gunship height, where the
+        // flying machine's salvos reach it; it is the lighter of the four.
+        var deck = site.Tint("GunDeck", Color.Lerp(look.WallA, look.Accent, 0.3f));
+        var platform = new Vector3(0f, 0f, 40f);
+        site.Solid("GunPlatform", new Vector3(12f, 14f, 12f), platform + new Vector3(0f, 7f, 0f), deck, tag: Tags.City);
+        foreach (var (size, offset) in new[] { (new Vector3(12f, 1.2f, 0.5f), new Vector3(0f, 0f, 5.75f)), (new Vector3(12f, 1.2f, 0.5f), new Vector3(0f, 0f, -5.75f)), (new Vector3(0.5f, 1.2f, 12f), new Vector3(5.75f, 0f, 0f)), (new Vector3(0.5f, 1.2f, 12f), new Vector3(-5.75f, 0f, 0f)) })
+            site.Solid("Parapet", size, platform + offset + new Vector3(0f, 14.6f, 0f), deck, tag: Tags.City);
+        var guard = Foes.FireAttack(site, "FireAttacker", platform + new Vector3(0f, 14.1f, 0f), 180f);
+        var ai = guard.GetComponent<Game.Platform.Character.CharacterAI>()!;
+        ai.maxHealth = 20f;
+        ai.currentHealth = 20f;
     }
 }

@@ -47,6 +47,14 @@ public static class FlyingLevels
                 var at = site.Waypoints[Math.Min(site.Waypoints.Count - 1, 2 + (i * 2))] + new Vector3(i % 2 == 0 ? 20f : -20f, 6f, 10f);
                 Foes.Flyer(site, $"Gunship{i + 1}", at, 180f, goal: false);
             }
+        // Level 1 has no timer and no gunships: a mast beside the first leg carries a fast
+        // rotor bar that batters a machine flying into it.
+        if (level == 1)
+        {
+            var mast = new Vector3(-20f, 0f, 30f);
+            CourseParts.Tower(site, mast, 3f, 12f, look.WallB);
+            CourseParts.Spinner(site, mast + new Vector3(0f, 12f, 0f), 14f, 240f);
+        }
         CityParts.GroundAround(site, look.Ground, 60f, 360f);
         route.course = site.Root.GetComponentInChildren<Game.Flow.Courses.CheckpointController>(true);
     }

@@ -43,6 +43,11 @@ public static class Foes
         return fire;
     }
 
+    /// <summary>A fire-attack enemy that guards a spot and never counts towards the level's goal:
+    /// the hazard of a course or a yard, whose flames wear the car down while it is in range.</summary>
+    public static firemanager1 FireGuard(LevelSite site, Vector3 at, float heading) =>
+        site.Adopt(EnemyModels.FireEnemy("FireGuard", at, heading, site.Hooks.Car));
+
     /// <summary>A flying enemy circling at its height; a goal of the route unless <paramref name="goal"/> is off (it still counts when brought down, which only matters where the level is won by a count).</summary>
     public static carAi1 Flyer(LevelSite site, string name, Vector3 at, float heading, bool goal = true)
     {

@@ -65,6 +65,14 @@ public static class GarbageLevels
             CourseParts.Cone(site, at);
         }
         Bins(site, look, [new(-10f, 0f, 10f), new(-12f, 0f, 11f), new(20f, 0f, 8f)]);
+        // Untimed yards have a mutant in the far corner furthest from the bays, throwing
+        // cannonballs at a truck that comes near (it never counts, so the bays stay the goal).
+        if (level is 1 or 5 or 8)
+        {
+            Vector3[] corners = [new(45f, 0f, 70f), new(-45f, 0f, 70f), new(0f, 0f, 72f)];
+            var corner = corners.MaxBy(c => MathF.Min(Vector3.Distance(c, bay1), Vector3.Distance(c, bay2)));
+            Foes.Mutant(site, corner, 180f);
+        }
         // Skips in the level's colour along the yard's left side, one more each level.
         var skip = site.Tint("Skip", look.Accent);
         for (int i = 0; i < 2 + (level / 2); i++)

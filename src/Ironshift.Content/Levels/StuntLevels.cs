@@ -52,6 +52,7 @@ public static class StuntLevels
                 // The car form's first ramp, a short drive off to the right of the start.
                 CourseParts.Ramp(site, new Vector3(10f, 0f, -6f), 0f, 7f, 1.6f, 6f, look.Accent);
             Mesas(site, look, points, level);
+            if (level is 1 or 5 or 8) Guard(site, points);
         }
         var far = site.Waypoints.MaxBy(w => w.Z);
         Landmarks.BuildClear(site, Marks[level - 1], look.Accent, 30f, new(-40f, 0f, 70f), new(40f, 0f, 70f), new(-60f, 0f, 20f), new(60f, 0f, 20f), new(far.X, 0f, far.Z + 60f));
@@ -71,6 +72,23 @@ public static class StuntLevels
             from = to;
         }
         return false;
+    }
+
+    /// <summary>A fire-attack enemy off to the side of the course's second checkpoint, clear of
+    /// every leg: the car is in its range for a stretch of the course, and a driver who lingers
+    /// there is burnt out.</summary>
+    static void Guard(LevelSite site, List<Vector3> points)
+    {
+        var near = points[1];
+        for (int i = 0; i < 16; i++)
+        {
+            float a = MathF.Tau * i / 16f;
+            var at = near + new Vector3(MathF.Sin(a) * 26f, 0.1f, MathF.Cos(a) * 26f);
+            if (NearTrack(points, at, 18f)) continue;
+            var toward = near - at;
+            Foes.FireGuard(site, at, MathF.Atan2(toward.X, toward.Z) * Mathf.Rad2Deg);
+            return;
+        }
     }
 
     /// <summary>Red rock mesas round the outside of the course.</summary>

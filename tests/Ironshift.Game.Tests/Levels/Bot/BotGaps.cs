@@ -8,23 +8,14 @@ static class BotGaps
 {
     public static readonly Dictionary<(int mode, int level), string> Wins = new()
     {
-        [(GameModes.Fight, 8)] = "the enemy driver gets the first kit enemy down to its last hit, then the enemy pins the car too close for a salvo",
-        [(GameModes.Fight, 10)] = "the enemy driver brings the three gunships down in about three and a half minutes but cannot yet hit the fire-attack enemy on the ground from the air before four minutes are up",
+        [(GameModes.Fight, 10)] = "the enemy driver takes the fire-attack enemy on its platform in about 25 s, but each gunship needs 51 hits and the three take the bot about three and a half minutes, so the level runs past four minutes",
     };
 
-    const string NoHazard = "the level has no timer and nothing in it hurts the robot or the car, so it cannot be lost; it needs a hazard";
+    const string FlyingGunships = "after the helipad take-off the rig is not in car form, so the gunships go after the robot's parked body and their shots do nothing to the flying machine; the rig's take-off must set car form (outside the level content)";
 
     public static readonly Dictionary<(int mode, int level), string> Losses = new()
     {
-        [(GameModes.Stunt, 1)] = NoHazard,
-        [(GameModes.Stunt, 5)] = NoHazard,
-        [(GameModes.Stunt, 8)] = NoHazard,
-        [(GameModes.Garbage, 1)] = NoHazard,
-        [(GameModes.Garbage, 5)] = NoHazard,
-        [(GameModes.Garbage, 8)] = NoHazard,
-        [(GameModes.Flying, 1)] = NoHazard,
-        [(GameModes.Fight, 1)] = "the loss driver does not yet get the roaming brawler to beat the robot; the level has no timer",
-        [(GameModes.Flying, 5)] = "the loss driver does not yet keep the flying machine in a gunship's fire until it is destroyed; the level has no timer",
-        [(GameModes.Flying, 8)] = "the loss driver does not yet keep the flying machine in a gunship's fire until it is destroyed; the level has no timer",
+        [(GameModes.Flying, 5)] = FlyingGunships,
+        [(GameModes.Flying, 8)] = FlyingGunships,
     };
 }

@@ -20,8 +20,9 @@ static class EnemyDriver
         float pinned = 0f;
         while (!bot.Over && bot.Seconds < budget)
         {
-            // In the air the gunships come first; what walks on the ground is taken from low down after.
-            var target = Targets(bot).OrderBy(t => bot.Flying && t.GetComponent<carAi1>() is null ? 1 : 0)
+            // In the air the gunships and what stands up at their height come first; what walks
+            // on the ground is taken from low down after.
+            var target = Targets(bot).OrderBy(t => bot.Flying && t.GetComponent<carAi1>() is null && t.transform.position.Y < 5f ? 1 : 0)
                 .ThenBy(t => Vector3.Distance(t.transform.position, bot.Position)).FirstOrDefault();
             if (target is null) { bot.Frame(); continue; }
             var at = target.transform.position;

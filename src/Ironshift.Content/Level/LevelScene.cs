@@ -123,7 +123,9 @@ public static class LevelScene
     /// robot" button that a parking bay hides while it holds the truck.</summary>
     static LevelHooks LevelHooksFromRig(GameControllerMain controller, PlayerRig rig, Camera view)
     {
-        var car = PlayerRig.LevelStartsInFixedCar(LevelSelectionManager.levelnumber) ? rig.CarMain : rig.Cars[rig.Chosen];
+        // Flying levels are played in the fixed car, also where they start on foot at the helipad.
+        bool fixedCar = PlayerRig.LevelStartsInFixedCar(LevelSelectionManager.levelnumber) || PlayerPrefs.GetInt(ProgressKeys.Mode) == GameModes.Flying;
+        var car = fixedCar ? rig.CarMain : rig.Cars[rig.Chosen];
         var sun = GameObject.Find("Sun")?.GetComponent<Light>();
         return new LevelHooks(controller, view, sun, rig.Robot, car, rig.Shoot.CarsJoystick[0], rig.Shoot.CartoTransformerButton);
     }

@@ -145,9 +145,13 @@ public sealed partial class ShootScript : Behaviour, IStart
         CharacterControls.GetComponent<Canvas>()!.enabled = true;
     }
 
-    /// <summary>Switches the fixed car into fly mode. Nothing leaves fly mode.</summary>
+    /// <summary>Switches the fixed car into fly mode. Nothing leaves fly mode. The flying machine
+    /// is a vehicle body, so the player counts as in car form from here on: enemies aim at it and
+    /// their hits go to its health (a take-off from foot would otherwise leave the robot's parked
+    /// body as everyone's target).</summary>
     public void togoflybtnclick()
     {
+        iscaractive = true;
         CartoTransformerButton.SetActive(false);
         Helipart.SetActive(true);
         carmain.SetActive(true);

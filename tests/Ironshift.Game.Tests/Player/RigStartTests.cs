@@ -74,7 +74,7 @@ public sealed class RigStartTests
             Assert.True(shown.activeSelf, shown.name);
         foreach (var hidden in new[] { rig.CartoTransformerButton, rig.PlayerHUD, rig.CarmainCanvas, rig.TyreCollidr, rig.CarCamera })
             Assert.False(hidden.activeSelf, hidden.name);
-        Assert.False(ShootScript.iscaractive);
+        Assert.True(ShootScript.iscaractive);   // the flying machine is a vehicle: hits go to its health
         Assert.Equal(LevelTimers.TimeLimit(7) > 0f, rig.Timerr.activeSelf);
     }
 }

@@ -11,7 +11,7 @@ static class BotGaps
         [(GameModes.Fight, 10)] = "the enemy driver takes the fire-attack enemy on its platform in about 25 s, but each gunship needs 51 hits and the three take the bot about three and a half minutes, so the level runs past four minutes",
     };
 
-    const string FlyingGunships = "after the helipad take-off the rig is not in car form, so the gunships go after the robot's parked body and their shots do nothing to the flying machine; the rig's take-off must set car form (outside the level content)";
+    const string FlyingGunships = "the gunships now aim at the flying machine and their hits go to its health, but the loss driver does not yet hold the machine in their fire long enough to lose within the run";
 
     public static readonly Dictionary<(int mode, int level), string> Losses = new()
     {

@@ -32,7 +32,12 @@ public sealed class GameObject : EngineObject
     public string tag
     {
         get => objectTag;
-        set => objectTag = string.IsNullOrEmpty(value) ? Untagged : value;
+        set
+        {
+            string next = string.IsNullOrEmpty(value) ? Untagged : value;
+            world.Retag(this, objectTag, next);
+            objectTag = next;
+        }
     }
 
     /// <summary>Collision and ray layer: 0 by default, 2 is "Ignore Raycast".</summary>

@@ -247,6 +247,7 @@ public sealed partial class World
     {
         removedThisFrame = false;
         objects.RemoveAll(static o => o.destroyed);
+        CompactTags();
         fixedUpdates.Compact();
         updates.Compact();
         lateUpdates.Compact();

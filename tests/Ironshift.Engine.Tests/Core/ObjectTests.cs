@@ -79,6 +79,25 @@ public sealed class ObjectTests : IDisposable
     }
 
     [Fact]
+    public void Tag_lookups_follow_retagging_and_removal_in_creation_order()
+    {
+        var early = new GameObject("early");
+        var late = new GameObject("late") { tag = "Player" };
+        Assert.Same(late, GameObject.FindWithTag("Player"));
+        early.tag = "Player";   // tagged later, but created first: found first
+        Assert.Same(early, GameObject.FindWithTag("Player"));
+        Assert.Equal(new[] { early, late }, GameObject.FindGameObjectsWithTag("Player"));
+        early.tag = "Enemy";
+        Assert.Equal(new[] { late }, GameObject.FindGameObjectsWithTag("Player"));
+        Assert.Same(early, GameObject.FindWithTag("Enemy"));
+        GameObject.Destroy(late);
+        harness.Step();
+        Assert.Null(GameObject.FindWithTag("Player"));
+        var plain = new GameObject("plain");
+        Assert.Contains(plain, GameObject.FindGameObjectsWithTag("Untagged"));
+    }
+
+    [Fact]
     public void Instantiate_places_the_tree_before_its_components_wake()
     {
         var template = new ObjectTemplate("Shell", root =>

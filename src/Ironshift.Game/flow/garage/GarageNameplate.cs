@@ -21,11 +21,17 @@ public sealed class GarageNameplate : Behaviour, IUpdate
     public static bool Owned(int index) =>
         index == 0 || (index is >= 1 and <= 3 && PlayerPrefs.GetInt(ProgressKeys.PlayerActive(index)) == 1);
 
+    int shownIndex = -1;
+    bool shownOwned;
+
     void IUpdate.Update()
     {
         int i = garage.ActiveIndex;
-        nameText.text = i >= 0 && i < names.Length ? names[i] : "";
         bool owned = Owned(i);
+        if (i == shownIndex && owned == shownOwned) return;   // the texts change only when the choice does
+        shownIndex = i;
+        shownOwned = owned;
+        nameText.text = i >= 0 && i < names.Length ? names[i] : "";
         string number = (i + 1).ToString(CultureInfo.InvariantCulture);
         statusText.text = owned ? $"Robot-car {number} of 4 - yours" : $"Robot-car {number} of 4 - for sale";
         if (priceBox is not null && priceBox.activeSelf == owned) priceBox.SetActive(!owned);

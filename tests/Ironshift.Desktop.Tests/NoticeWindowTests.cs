@@ -78,6 +78,22 @@ public sealed class NoticeWindowTests
 
     const string FolderLockName = "progress.lock";
 
+    /// <summary>Why the signal cannot reach a child of this process, or null when it can: a
+    /// signal ignored here stays ignored in the programs this process starts.</summary>
+    static string? InheritedIgnore(string signal)
+    {
+        int number = signal switch { "HUP" => 1, "INT" => 2, _ => 15 };
+        const string status = "/proc/self/status";
+        if (!File.Exists(status)) return null;
+        foreach (string line in File.ReadLines(status))
+        {
+            if (!line.StartsWith("SigIgn:", StringComparison.Ordinal)) continue;
+            ulong mask = ulong.Parse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture);
+            return (mask & (1UL << (number - 1))) != 0 ? $"SIG{signal} is ignored by the test process (started as a background job), so the host inherits that" : null;
+        }
+        return null;
+    }
+
     [SkippableTheory]
     [InlineData("TERM")]
     [InlineData("INT")]
@@ -85,6 +101,14 @@ public sealed class NoticeWindowTests
     public void A_quit_signal_ends_the_run_through_the_normal_shutdown(string signal)
     {
         var prefix = Display();
+        // A shell starts background jobs with SIGINT ignored and the host rightly keeps that;
+        // the signal cannot reach it then, so the row says so instead of waiting for ever.
+        string? ignored = InheritedIgnore(signal);
+        if (ignored is not null)
+        {
+            output.WriteLine("Skipped: " + ignored);
+            Skip.If(true, ignored);
+        }
         string folder = Directory.CreateTempSubdirectory("ironshift-signal-test-").FullName;
         try
         {
@@ -107,8 +131,13 @@ public sealed class NoticeWindowTests
             while ((line = host.StandardError.ReadLine()) is not null && !line.Contains("NoSuchWidget", StringComparison.Ordinal)) output.WriteLine(line);
             Assert.NotNull(line);
             using (var kill = Process.Start("kill", ["-" + signal, host.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
-            string rest = host.StandardError.ReadToEnd();
-            Assert.True(host.WaitForExit(TimeSpan.FromSeconds(60)), "the host did not stop");
+            var restRead = host.StandardError.ReadToEndAsync();
+            if (!host.WaitForExit(TimeSpan.FromSeconds(60)))
+            {
+                host.Kill(true);
+                Assert.Fail("the host did not stop on SIG" + signal);
+            }
+            string rest = restRead.Result;
             string log = File.ReadAllText(Directory.GetFiles(Path.Combine(folder, "state", "logs"))[0]);
             output.WriteLine(log);
             Assert.Equal(0, host.ExitCode);

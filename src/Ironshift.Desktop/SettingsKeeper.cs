@@ -6,8 +6,9 @@ namespace Ironshift.Desktop;
 /// <summary>Links the world's settings to the settings file and the window. The settings screen's
 /// changes reach the window at the next frame (full screen, window size); the window's own keys
 /// and edge drags reach the world's settings, so the screen shows them. Saving takes the world's
-/// volumes and display settings into <c>settings.cfg</c>; a second copy of the game on the same
-/// data folder writes nothing.</summary>
+/// volumes, display settings and key bindings into <c>settings.cfg</c>; a second copy of the game
+/// on the same data folder writes nothing. When the file was damaged and kept aside, a fresh one
+/// is written at once with what could be read, so the next start finds it.</summary>
 public sealed class SettingsKeeper : ISettingsKeeper
 {
     readonly World world;
@@ -15,6 +16,7 @@ public sealed class SettingsKeeper : ISettingsKeeper
     readonly string path;
     readonly HostLog log;
     HostSettings saved;
+    bool mustWrite;
     int applied;
     (bool full, int width, int height) seen;
 
@@ -29,15 +31,18 @@ public sealed class SettingsKeeper : ISettingsKeeper
         applied = world.Settings.Version;
         seen = Display();
         world.Settings.Keeper = this;
+        mustWrite = settings.KeptAside is not null;
+        if (mustWrite) Save();
     }
 
     public bool Save()
     {
         settings.TakeFrom(world);
         if (!world.Store.OwnsFolder) return false;
-        if (settings.SameAs(saved)) return true;
+        if (settings.SameAs(saved) && !mustWrite) return true;
         if (!settings.Save(path, log.Warning)) return false;
         saved = settings.Copy();
+        mustWrite = false;
         log.Info("Settings saved");
         return true;
     }

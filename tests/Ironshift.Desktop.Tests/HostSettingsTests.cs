@@ -1,4 +1,5 @@
 using Ironshift.Desktop.Rendering;
+using Ironshift.Engine.Input;
 namespace Ironshift.Desktop.Tests;
 
 public sealed class HostSettingsTests : IDisposable
@@ -69,5 +70,103 @@ public sealed class HostSettingsTests : IDisposable
         Assert.False(new HostSettings { WindowWidth = 900 }.Save(FilePath, log.Add));
         Assert.Single(log);
         Assert.Equal(1500, HostSettings.Load(FilePath, log.Add).WindowWidth);
+    }
+
+    [Fact]
+    public void Bindings_are_saved_as_lines_for_the_changed_actions_only_and_load_back()
+    {
+        var s = new HostSettings();
+        s.Controls.BindKey(ActionIds.Forward, KeyCode.I);
+        s.Controls.SetKeys(ActionIds.Run, [KeyCode.LeftShift, KeyCode.Keypad0]);
+        s.Controls.SetPad(ActionIds.Jump, []);
+        Assert.True(s.Save(FilePath, log.Add));
+        string text = File.ReadAllText(FilePath);
+        Assert.StartsWith("# Ironshift desktop settings\nversion = 1\n", text, StringComparison.Ordinal);
+        Assert.Contains("keys.move.forward = I\n", text, StringComparison.Ordinal);
+        Assert.Contains("keys.run = LeftShift, Keypad0\n", text, StringComparison.Ordinal);
+        Assert.Contains("pad.jump = none\n", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("keys.jump", text, StringComparison.Ordinal);
+
+        var back = HostSettings.Load(FilePath, log.Add);
+        Assert.Empty(log);
+        Assert.True(back.SameAs(s), back.Serialize());
+        Assert.Equal([KeyCode.I], back.Controls.Get(ActionIds.Forward).Keys);
+        Assert.Empty(back.Controls.Get(ActionIds.Jump).PadButtons);
+        Assert.Equal([KeyCode.Space], back.Controls.Get(ActionIds.Jump).Keys);
+    }
+
+    [Fact]
+    public void Bindings_naming_unknown_actions_keys_or_buttons_are_logged_and_ignored_and_the_rest_kept()
+    {
+        File.WriteAllLines(FilePath,
+        [
+            "version = 1",
+            "keys.jump = J",
+            "keys.fly.warp = K",
+            "keys.punch = J, Blorp",
+            "pad.run = Z",
+            "keys.move.back = none",
+            "volume.master = 0.3",
+        ]);
+        var s = HostSettings.Load(FilePath, log.Add);
+        Assert.Equal([KeyCode.J], s.Controls.Get(ActionIds.Jump).Keys);
+        Assert.Empty(s.Controls.Get(ActionIds.Back).Keys);
+        Assert.True(s.Controls.Get(ActionIds.Punch).IsDefault);
+        Assert.True(s.Controls.Get(ActionIds.Run).IsDefault);
+        Assert.Equal(0.3f, s.MasterVolume);
+        Assert.Collection(log,
+            l => Assert.Contains("line 3 of", l, StringComparison.Ordinal),
+            l => Assert.Contains("a key this game does not know", l, StringComparison.Ordinal),
+            l => Assert.Contains("a gamepad button this game does not know", l, StringComparison.Ordinal));
+        Assert.Contains("no action this game knows", log[0], StringComparison.Ordinal);
+        Assert.True(File.Exists(FilePath), "a file with a few bad lines stays where it is");
+    }
+
+    public static TheoryData<string, byte[]> KeptAsideFiles() => new()
+    {
+        { "another version", "version = 2\nvolume.master = 0.5\nkeys.jump = J\n"u8.ToArray() },
+        { "a version that is no number", "volume.master = 0.5\nversion = one\n"u8.ToArray() },
+        { "binary garbage", Garbage() },
+        { "only bad lines", "colour = blue\nwindow.width = wide\n"u8.ToArray() },
+    };
+
+    static byte[] Garbage()
+    {
+        var bytes = new byte[4096];
+        new Random(5).NextBytes(bytes);
+        return bytes;
+    }
+
+    [Theory]
+    [MemberData(nameof(KeptAsideFiles))]
+    public void A_damaged_or_unknown_file_gives_the_defaults_and_is_kept_aside_never_overwritten(string kind, byte[] content)
+    {
+        File.WriteAllBytes(FilePath, content);
+        File.WriteAllText(FilePath + ".bad-1", "an older damaged file");
+
+        var s = HostSettings.Load(FilePath, log.Add);
+
+        Assert.True(s.SameAs(new HostSettings()), kind + ": " + s.Serialize());
+        Assert.Equal(FilePath + ".bad-2", s.KeptAside);
+        Assert.Equal(content, File.ReadAllBytes(FilePath + ".bad-2"));
+        Assert.Equal("an older damaged file", File.ReadAllText(FilePath + ".bad-1"));
+        Assert.False(File.Exists(FilePath));
+        Assert.Contains(log, l => l.Contains("kept as " + FilePath + ".bad-2", StringComparison.Ordinal));
+        Assert.True(log.Count <= HostSettings.MaxReportedLines + 1);
+        Assert.True(s.Save(FilePath, log.Add));   // the next save writes a fresh file
+        Assert.True(HostSettings.Load(FilePath, log.Add).SameAs(new HostSettings()));
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_kept_aside_is_never_overwritten()
+    {
+        File.WriteAllText(FilePath, "version = 9\n");
+        for (int n = 1; n <= SettingsAside.MaxCopies; n++) File.WriteAllText($"{FilePath}.bad-{n}", "");
+
+        var s = HostSettings.Load(FilePath, log.Add);
+        Assert.Null(s.KeptAside);
+        Assert.False(s.Save(FilePath, log.Add));
+        Assert.Equal("version = 9\n", File.ReadAllText(FilePath));
+        Assert.Contains(log, l => l.Contains("not saved", StringComparison.Ordinal));
     }
 }

@@ -42,6 +42,18 @@ static class ScreenStates
         });
         yield return new("menu-loading", "MainMenu", Played(), 0, h => h.Find<MainMenuManager>("MenuManager").PlayGame());
         yield return new("menu-settings", "MainMenu", Played(), 0, h => h.Find<SettingsMenu>(SettingsScreen.PanelName).Open());
+        for (int screen = 0; screen < ControlsMenu.Screens.Count; screen++)
+        {
+            int shown = screen;
+            yield return new($"menu-controls-{shown}", "MainMenu", Played(), 0, h => Controls(h).ShowScreen(shown));
+        }
+        yield return new("menu-controls-capture", "MainMenu", Played(), 0, h => Controls(h).Choose(0));
+        yield return new("menu-controls-conflict", "MainMenu", Played(), 0, h =>
+        {
+            var controls = Controls(h);
+            controls.Choose(0);
+            controls.Offer(Engine.Input.KeyCode.S);
+        });
         for (int robot = 0; robot < 4; robot++)
         {
             int steps = robot;
@@ -90,6 +102,15 @@ static class ScreenStates
         yield return new("submarine-menu", "SubmarineMenu", Played(), 0, null);
         yield return new("submarine", SceneNames.Submarine, Played(), 0, null);
         yield return new("game-over", SceneNames.GameOver, Played(), 0, null);
+    }
+
+    /// <summary>Opens the settings and their controls page.</summary>
+    static ControlsMenu Controls(GameHarness h)
+    {
+        var settings = h.Find<SettingsMenu>(SettingsScreen.PanelName);
+        settings.Open();
+        settings.OpenControls();
+        return settings.controls!;
     }
 
     static GameControllerMain Controller(GameHarness h) => h.Find<GameControllerMain>("GameController");

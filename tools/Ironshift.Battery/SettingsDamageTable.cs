@@ -5,8 +5,8 @@ using Ironshift.Desktop;
 namespace Ironshift.Battery;
 
 /// <summary>Damages <c>settings.cfg</c> in every way the table names and loads it: what the
-/// host logged (and how many lines), which values it used and how long it took. A settings file
-/// is never moved aside: the defaults apply and the file is rewritten at the next change.</summary>
+/// host logged (and how many lines), which values it used, whether the file was kept aside (a
+/// damaged, too big or unknown-version file becomes settings.cfg.bad-N) and how long it took.</summary>
 public static class SettingsDamageTable
 {
     const string GoodText = "window.width = 1024\nwindow.height = 600\nvolume.master = 0.5\n";
@@ -73,7 +73,8 @@ public static class SettingsDamageTable
                     : loaded.WindowWidth == 1024 && loaded.WindowHeight == 600 && loaded.MasterVolume == 0.5f ? "file" : "partial";
                 bool clean = log.Count <= HostSettings.MaxReportedLines + 1 && log.All(l => !l.Any(c => char.IsControl(c) && c != '\n' && c != '\t'));
                 string message = log.Count == 0 ? "(nothing said)" : $"{log.Count} line(s): {log[0].Replace(root, "<data>", StringComparison.Ordinal)}";
-                rows.Add(new DamageRow("settings.cfg", name, message, used, "left in place", "-", took, used == expected && clean, expected));
+                string kept = File.Exists(path + ".bad-1") ? "kept aside" : "left in place";
+                rows.Add(new DamageRow("settings.cfg", name, message, used, kept, "-", took, used == expected && clean, expected));
             }
             finally
             {

@@ -8,8 +8,9 @@ namespace Ironshift.Content.FrontEnd;
 /// <summary>Builds the settings screen as a panel ("SettingsGUI") over a canvas, bound to its
 /// <see cref="SettingsMenu"/>: a row for each volume (a slider between its down and up buttons,
 /// then the value), full screen, the window size, the interface scale, and along the bottom
-/// "Restore defaults" and "Back". Every button shows its key; the keys are ones the levels leave
-/// alone (digits, U, I, J, K), since the screen also opens over a paused level. Esc goes back.</summary>
+/// "Restore defaults", "Keys and gamepad" (the controls page, <see cref="ControlsScreen"/>) and
+/// "Back". Every button shows its key; the keys are ones the levels leave alone (digits, U, I, J,
+/// K, C), since the screen also opens over a paused level. Esc goes back.</summary>
 public static class SettingsScreen
 {
     public const string PanelName = "SettingsGUI";
@@ -48,8 +49,14 @@ public static class SettingsScreen
         Step(box, "UiScaleUpButton", "+", UpX, y, menu.ScaleUp, KeyCode.K, "Interface larger");
 
         KeyLine(panel, "Esc: back (the settings are kept)");
-        Button(box, "RestoreDefaultsButton", "Restore defaults", Bottom, new(-170f, 30f), new(300f, 58f), menu.RestoreDefaults, KeyCode.Alpha0, DangerColor, 24);
-        Button(box, "SettingsBackButton", "Back", Bottom, new(170f, 30f), new(300f, 58f), menu.Back, KeyCode.Escape, GoColor);
+        Button(box, "RestoreDefaultsButton", "Restore defaults", Bottom, new(-300f, 30f), new(280f, 58f), menu.RestoreDefaults, KeyCode.Alpha0, DangerColor, 22);
+        Button(box, "ControlsButton", "Keys and gamepad", Bottom, new(0f, 30f), new(280f, 58f), menu.OpenControls, KeyCode.C, ButtonColor, 22);
+        Button(box, "SettingsBackButton", "Back", Bottom, new(300f, 30f), new(280f, 58f), menu.Back, KeyCode.Escape, GoColor);
+
+        // The covers live beside the panel, so they run whether the panel is open or not.
+        var covers = Child(canvas, "SettingsCovers");
+        menu.controls = ControlsScreen.Build(panel, covers);
+        Cover(covers, box.gameObject, menu.controls.panel);
         return menu;
     }
 

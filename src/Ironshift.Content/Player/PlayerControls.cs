@@ -4,6 +4,7 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
+using Ironshift.Game.Platform.CrossPlatformInput;
 using Ironshift.Game.Platform.Joystick;
 using Ironshift.Game.Player;
 using static Ironshift.Content.FrontEnd.Widgets;
@@ -43,10 +44,10 @@ public sealed partial class PlayerRig
         s.CarControls = carControls;
         s.CarsJoystick = [DriveControls(carControls.transform)];
         s.CarsJoystick[0].SetActive(false);
-        var toRobot = ControlButton(carControls.transform, "CartoTransformerButton", "To robot", BottomRight, new(-40f, 260f), new(190f, 74f), s.CarToTransfromer, KeyCode.T, GamepadButton.Y, "Y", Accent);
+        var toRobot = ControlButton(carControls.transform, "CartoTransformerButton", "To robot", BottomRight, new(-40f, 260f), new(190f, 74f), s.CarToTransfromer, ActionIds.Transform, Accent);
         s.CartoTransformerButton = toRobot.gameObject;
         s.CartoTransformerButton.SetActive(false);
-        var fire = ControlButton(carControls.transform, "ShootButton", "Fire", BottomRight, new(-40f, 350f), new(190f, 74f), s.Shoot, KeyCode.F, GamepadButton.B, "B", DangerColor);
+        var fire = ControlButton(carControls.transform, "ShootButton", "Fire", BottomRight, new(-40f, 350f), new(190f, 74f), s.Shoot, ActionIds.Fire, DangerColor);
         var fireSound = fire.gameObject.AddComponent<AudioSource>();
         fireSound.playOnAwake = false;
         s.ShootButton = fire.gameObject;
@@ -70,17 +71,17 @@ public sealed partial class PlayerRig
         var knob = Round(Box(pad.transform, "RobotJoystickKnob", Center, Vector2.Zero, new(96f, 96f), KnobColour, false));
         var stick = pad.AddComponent<TouchJoystick>();
         stick.knob = RectTransform.Of(knob);
-        KeyHint.Add(pad, "W A S D / Arrows / left stick", "Walk (the joystick too)");
-        KeyHint.Add(pad, "Shift / RB", "Run");
+        ActionHint.Add(pad, "Walk (the joystick too)", Moves, suffix: "left stick");
+        ActionHint.Add(pad, "Run", [ActionIds.Run], withPad: true);
         KeyHint.Add(pad, "Right drag / right stick", "Turn the camera");
         KeyHint.Add(pad, "Mouse wheel", "Zoom the camera");
 
-        HoldButton(layer, "JumpButton", "Jump", KeyCode.Space, "A", BottomRight, new(-215f, 40f), new(150f, 150f), "Jump", ButtonColor);
-        HoldButton(layer, "PunchButton", "Punch", KeyCode.H, "X", BottomRight, new(-40f, 40f), new(160f, 160f), "Punch", DangerColor);
+        HoldButton(layer, "JumpButton", "Jump", ActionIds.Jump, BottomRight, new(-215f, 40f), new(150f, 150f), "Jump", ButtonColor);
+        HoldButton(layer, "PunchButton", "Punch", ActionIds.Punch, BottomRight, new(-40f, 40f), new(160f, 160f), "Punch", DangerColor);
 
-        var toCar = ControlButton(layer, "TransformertoCarButton", "To car", BottomRight, new(-40f, 260f), new(190f, 74f), Shoot.TransformerToCar, KeyCode.T, GamepadButton.Y, "Y", Accent);
+        var toCar = ControlButton(layer, "TransformertoCarButton", "To car", BottomRight, new(-40f, 260f), new(190f, 74f), Shoot.TransformerToCar, ActionIds.Transform, Accent);
         Shoot.TransformertoCarButton = toCar.gameObject;
-        ControlButton(layer, "RobotSprayButton", "Spray", BottomRight, new(-245f, 260f), new(190f, 74f), Shoot.waterparticlerobotmode, KeyCode.R, GamepadButton.LeftShoulder, "LB", SprayColour);
+        ControlButton(layer, "RobotSprayButton", "Spray", BottomRight, new(-245f, 260f), new(190f, 74f), Shoot.waterparticlerobotmode, ActionIds.Spray, SprayColour);
     }
 
     GameObject DriveControls(Transform layer)
@@ -103,9 +104,9 @@ public sealed partial class PlayerRig
         handler.sc = wheel;
 
         var race = Box(drive.transform, "RacePedal", BottomRight, new(-40f, 40f), new(130f, 200f), PedalColour);
-        CaptionWithKeys(race.transform, "RacePedal", "RACE", "[W / RT]", new(130f, 200f), 22);
+        var raceKeys = CaptionWithKeys(race.transform, "RacePedal", "RACE", "[W / RT]", new(130f, 200f), 22);
         var reverse = Box(drive.transform, "ReversePedal", BottomRight, new(-190f, 40f), new(115f, 150f), PedalColour);
-        CaptionWithKeys(reverse.transform, "ReversePedal", "BRAKE", "[S / LT]", new(115f, 150f), 20);
+        var reverseKeys = CaptionWithKeys(reverse.transform, "ReversePedal", "BRAKE", "[S / LT]", new(115f, 150f), 20);
 
         void RacePedal(int i)
         {
@@ -115,17 +116,15 @@ public sealed partial class PlayerRig
             else if (i == 0) car?.OnStop();
         }
         void ReversePedal(int i) => handler.reversebtn(i);
-        Hold(race, RacePedal).shortcut = KeyCode.W;
-        Hold(reverse, ReversePedal).shortcut = KeyCode.S;
+        ActionButton.Add(race, ActionIds.Forward, "Race", Hold(race, RacePedal), null, raceKeys, "RT");
+        ActionButton.Add(reverse, ActionIds.Back, "Brake, then reverse", Hold(reverse, ReversePedal), null, reverseKeys, "LT");
         var pedals = drive.AddComponent<PedalKeys>();
         pedals.racePedal = RacePedal;
         pedals.reversePedal = ReversePedal;
 
-        KeyHint.Add(drive, "A D / Left Right / left stick", "Steer (the wheel too)");
-        race.GetComponent<Button>()!.shortcutLabel = "Race (Up too, gamepad RT)";
-        reverse.GetComponent<Button>()!.shortcutLabel = "Brake, then reverse (Down too, gamepad LT)";
-        KeyHint.Add(drive, "Space / A", "Handbrake");
-        KeyHint.Add(drive, "Enter", "Put the car back on its wheels");
+        ActionHint.Add(drive, "Steer (the wheel too)", [ActionIds.Left, ActionIds.Right], suffix: "left stick");
+        ActionHint.Add(drive, "Handbrake", [ActionIds.Jump], withPad: true);
+        ActionHint.Add(drive, "Put the car back on its wheels", [ActionIds.ResetCar]);
         return drive;
     }
 
@@ -156,36 +155,41 @@ public sealed partial class PlayerRig
         return look;
     }
 
-    static void HoldButton(Transform parent, string name, string caption, KeyCode key, string padName, Vector2 anchor, Vector2 position, Vector2 size,
+    /// <summary>The four moves in the order a hint names them: W A S D.</summary>
+    static readonly string[] Moves = [ActionIds.Forward, ActionIds.Left, ActionIds.Back, ActionIds.Right];
+
+    static void HoldButton(Transform parent, string name, string caption, string action, Vector2 anchor, Vector2 position, Vector2 size,
         string virtualButton, Color colour)
     {
         var obj = Box(parent, name, anchor, position, size, colour);
-        CaptionWithKeys(obj.transform, name, caption, $"[{EventSystem.KeyName(key)} / {padName}]", size, 28);
+        var keys = CaptionWithKeys(obj.transform, name, caption, "", size, 28);
         var button = Hold(obj, held => Input.SetVirtualButton(virtualButton, held == 1));
-        button.shortcut = key;
-        button.shortcutLabel = $"{caption} (gamepad {padName})";
+        ActionButton.Add(obj, action, caption, button, null, keys);
     }
 
     /// <summary>A control's caption on one line with its keys on a smaller line below it.</summary>
-    static void CaptionWithKeys(Transform parent, string name, string caption, string keys, Vector2 size, int fontSize)
+    static Text CaptionWithKeys(Transform parent, string name, string caption, string keys, Vector2 size, int fontSize)
     {
         int keySize = Math.Max(14, (fontSize * 2) / 3);
         float gap = keySize * 0.5f;
         Label(parent, name + "Label", caption, Center, new(0f, gap), new(size.X - 8f, fontSize + 8f), fontSize, TextAnchor.MiddleCenter, TextColor, true);
-        Label(parent, name + "Keys", keys, Center, new(0f, -fontSize * 0.5f - 2f), new(size.X - 8f, keySize + 6f), keySize, TextAnchor.MiddleCenter, KeyLineColour, false);
+        return Label(parent, name + "Keys", keys, Center, new(0f, -fontSize * 0.5f - 2f), new(size.X - 8f, keySize + 6f), keySize, TextAnchor.MiddleCenter, KeyLineColour, false);
     }
 
+    /// <summary>A button for a player action: its key and gamepad button are the action's, shown
+    /// on a small line under the caption and kept up to date when the player rebinds.</summary>
     static Button ControlButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
-        Action onClick, KeyCode key, GamepadButton pad, string padName, Color colour)
+        Action onClick, string action, Color colour)
     {
-        var button = Button(parent, name, caption, anchor, position, size, onClick, key, colour, 22, showKey: false);
-        button.shortcutLabel = $"{caption} (gamepad {padName})";
+        var map = World.Active.Input.Actions;
+        var button = Button(parent, name, caption, anchor, position, size, onClick, map.FirstKey(action), colour, 22, showKey: false);
         var label = RectTransform.Of(button.transform.Find(name + "Label")!.gameObject);
         label.Place(Center, new(0f, 9f), new(size.X - 16f, 30f));
-        Label(button.transform, name + "Keys", $"[{EventSystem.KeyName(key)} / {padName}]", Center, new(0f, -17f), new(size.X - 16f, 20f), 15, TextAnchor.MiddleCenter, KeyLineColour, false);
+        var keys = Label(button.transform, name + "Keys", "", Center, new(0f, -17f), new(size.X - 16f, 20f), 15, TextAnchor.MiddleCenter, KeyLineColour, false);
         var press = button.gameObject.AddComponent<GamepadPress>();
         press.button = button;
-        press.pad = pad;
+        press.pad = map.FirstPad(action) ?? GamepadButton.A;
+        ActionButton.Add(button.gameObject, action, caption, button, press, keys);
         return button;
     }
 
@@ -196,7 +200,7 @@ public sealed partial class PlayerRig
         Label(pad.transform, name + "Label", "AIM WATER", Top, new(0f, -30f), new(150f, 26f), 20, TextAnchor.MiddleCenter, TextColor, true);
         var stick = pad.AddComponent<TouchJoystick>();
         stick.knob = RectTransform.Of(knob);
-        KeyHint.Add(pad, "W A S D / Arrows / left stick", "Aim the water (the joystick too)");
+        ActionHint.Add(pad, "Aim the water (the joystick too)", Moves, suffix: "left stick");
         pad.SetActive(false);
         return pad;
     }

@@ -25,7 +25,7 @@ public sealed partial class PlayerRig
     {
         var carPanel = CarPanel(root, "CarPowerBar", "CAR", Cars[Chosen], out var carHealth);
         foreach (var car in Cars) car.GetComponent<CarScript>()!.carhealthbar = carHealth;
-        ControlButton(carPanel.transform, "CarSprayButton", "Spray", BottomRight, new(-12f, 12f), new(150f, 66f), Shoot.waterparticlesstart, KeyCode.R, GamepadButton.LeftShoulder, "LB", SprayColour);
+        ControlButton(carPanel.transform, "CarSprayButton", "Spray", BottomRight, new(-12f, 12f), new(150f, 66f), Shoot.waterparticlesstart, ActionIds.Spray, SprayColour);
         carPanel.SetActive(false);
         Shoot.carpowerbar = carPanel;
 
@@ -68,7 +68,7 @@ public sealed partial class PlayerRig
         // the salvo joins.
         var fly = FlyPanel.Build(root);
         var buttons = fly.transform.GetChild(0);
-        ControlButton(buttons, "FlyFireButton", "Fire", BottomRight, new(-40f, 400f), new(190f, 74f), Shoot.Shoot1, KeyCode.F, GamepadButton.B, "B", DangerColor);
+        ControlButton(buttons, "FlyFireButton", "Fire", BottomRight, new(-40f, 400f), new(190f, 74f), Shoot.Shoot1, ActionIds.Fire, DangerColor);
         Shoot.flycontroll = fly;
         var hidden = Shoot.ShootButton.AddComponent<HiddenInFlight>();
         hidden.flyControls = fly;
@@ -78,7 +78,7 @@ public sealed partial class PlayerRig
         Label(panel.transform, "FlyHealthLabel", "FLYING MACHINE", TopLeft, new(14f, -8f), new(230f, 28f), 20, TextAnchor.MiddleLeft, DimText, true);
         var hull = Bar(panel.transform, "FlyHealth", new(14f, -46f), CarHealthColour, 1f);
         foreach (var car in Cars.Append(CarMain)) car.GetComponent<CarScript>()!.carhealthbar1 = hull;
-        ControlButton(panel.transform, "FlySprayButton", "Spray", BottomRight, new(-12f, 12f), new(150f, 66f), Shoot.waterparticleflymode, KeyCode.R, GamepadButton.LeftShoulder, "LB", SprayColour);
+        ControlButton(panel.transform, "FlySprayButton", "Spray", BottomRight, new(-12f, 12f), new(150f, 66f), Shoot.waterparticleflymode, ActionIds.Spray, SprayColour);
         var keys = panel.AddComponent<HelicopterControlPanel>();
         keys.controls = fly.GetComponent<flycontroller>();
         keys.helicopter = CarMain.GetComponent<Helicopter>();
@@ -88,7 +88,7 @@ public sealed partial class PlayerRig
 
         var fixedLayer = Layer(root, "CarmainCanvas");
         if (PlayerPrefs.GetInt(ProgressKeys.Mode) == GameModes.Flying)
-            ControlButton(fixedLayer.transform, "FlyButton", "Take off", Top, new(0f, -110f), new(240f, 74f), Shoot.togoflybtnclick, KeyCode.G, GamepadButton.Start, "Start", GoColor);
+            ControlButton(fixedLayer.transform, "FlyButton", "Take off", Top, new(0f, -110f), new(240f, 74f), Shoot.togoflybtnclick, ActionIds.TakeOff, GoColor);
         Shoot.CarmainCanvas = fixedLayer;
     }
 

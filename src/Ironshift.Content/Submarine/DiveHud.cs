@@ -93,8 +93,8 @@ public static class DiveHud
 
         // Keys for repairing, as the touch in the middle of the screen does.
         var repairKeys = Child(hud.transform, "RepairKeys");
-        HoldButtonKeys.Add(repairKeys, "R / pad B / hold the middle of the screen", "Repair leaks",
-            () => leaks.BeginLeakRepair(new Vector3(0.5f, 0.5f, 0f)), leaks.EndLeakRepair, [KeyCode.R], [GamepadButton.B]);
+        HoldButtonKeys.AddAction(repairKeys, ActionIds.Repair, true, m => HelpKeys(m, ActionIds.Repair, "hold the middle of the screen"), "Repair leaks",
+            () => leaks.BeginLeakRepair(new Vector3(0.5f, 0.5f, 0f)), leaks.EndLeakRepair);
     }
 
     static RectTransform FillBar(Transform back, string name, Color color, FillMethod method)
@@ -113,34 +113,51 @@ public static class DiveHud
     static void PadClick(Button button, GamepadButton pad) =>
         HoldButtonKeys.Add(button.gameObject, "", "", button.Press, null, [], [pad]);
 
+    /// <summary>A button for a player action: its shortcut and gamepad button follow the binding.</summary>
+    static Button ActionClick(Transform hud, string name, string caption, Vector2 position, Action press, string action, string help)
+    {
+        var button = Button(hud, name, caption, BottomRight, position, new(176f, 50f), press, World.Active.Input.Actions.FirstKey(action), null, 22);
+        HoldButtonKeys.AddAction(button.gameObject, action, false, null, "", button.Press, null);
+        var link = ActionButton.Add(button.gameObject, action, help, button, null, null);
+        link.captionLabel = button.transform.Find(name + "Label")!.GetComponent<Text>();
+        link.captionText = caption;
+        link.Refresh();
+        return button;
+    }
+
+    /// <summary>An action's keys, its gamepad buttons and what else works, for a help line.</summary>
+    static string HelpKeys(ActionMap map, string action, string more) =>
+        string.Join(" / ", new[] { ActionHint.KeysOf(map, action), ActionHint.PadsOf(map, action), more }.Where(p => p.Length > 0));
+
     static void BuildSteering(Transform hud, SubmarineController sub)
     {
         var pad = Box(hud, "SteeringPad", BottomLeft, new(20f, 50f), new(300f, 260f), new Color(0f, 0f, 0f, 0f), false);
         HoldButton(pad.transform, "DiveButton", "Dive", new(0f, 85f), () => sub.BeginInputVertical(1), sub.EndInputVertical,
-            "W / Up / pad stick up", "Dive (nose down)", [KeyCode.W, KeyCode.UpArrow], [GamepadButton.DPadUp], GamepadAxis.LeftStickY, 1f);
+            ActionIds.Dive, "pad stick up", "Dive (nose down)", GamepadAxis.LeftStickY, 1f);
         HoldButton(pad.transform, "ClimbButton", "Climb", new(0f, -85f), () => sub.BeginInputVertical(-1), sub.EndInputVertical,
-            "S / Down / pad stick down", "Climb (nose up)", [KeyCode.S, KeyCode.DownArrow], [GamepadButton.DPadDown], GamepadAxis.LeftStickY, -1f);
+            ActionIds.Rise, "pad stick down", "Climb (nose up)", GamepadAxis.LeftStickY, -1f);
         HoldButton(pad.transform, "LeftButton", "Left", new(-100f, 0f), () => sub.BeginInputHorizontal(-1), sub.EndInputHorizontal,
-            "A / Left / pad stick left", "Turn left", [KeyCode.A, KeyCode.LeftArrow], [GamepadButton.DPadLeft], GamepadAxis.LeftStickX, -1f);
+            ActionIds.SubLeft, "pad stick left", "Turn left", GamepadAxis.LeftStickX, -1f);
         HoldButton(pad.transform, "RightButton", "Right", new(100f, 0f), () => sub.BeginInputHorizontal(1), sub.EndInputHorizontal,
-            "D / Right / pad stick right", "Turn right", [KeyCode.D, KeyCode.RightArrow], [GamepadButton.DPadRight], GamepadAxis.LeftStickX, 1f);
+            ActionIds.SubRight, "pad stick right", "Turn right", GamepadAxis.LeftStickX, 1f);
     }
 
-    /// <summary>An on-screen button held down by a finger, its keys or its pad button.</summary>
+    /// <summary>An on-screen button held down by a finger, or by the keys and pad buttons of its
+    /// player <paramref name="action"/> (and a stick, past half its travel).</summary>
     static GameObject HoldButton(Transform parent, string name, string caption, Vector2 position, Action press, Action release,
-        string helpKeys, string action, KeyCode[] keys, GamepadButton[] pads, GamepadAxis? axis = null, float direction = 1f, Vector2? size = null, Color? color = null)
+        string action, string morePads, string help, GamepadAxis? axis = null, float direction = 1f, Vector2? size = null, Color? color = null)
     {
         var area = size ?? new Vector2(92f, 80f);
         var obj = Box(parent, name, Center, position, area, color ?? Steer);
         var button = obj.AddComponent<Button>();
         button.targetGraphic = obj.GetComponent<Image>();
-        button.shortcut = keys.Length > 0 ? keys[0] : KeyCode.None;   // names the key; HoldButtonKeys holds it
-        button.shortcutLabel = action;
+        // The shortcut names the first key (HoldButtonKeys holds the control by all of them).
+        ActionButton.Add(obj, action, help, button, null, null, notesInLabel: false);
         Label(obj.transform, name + "Label", caption, Center, Vector2.Zero, area, 22, TextAnchor.MiddleCenter, TextColor, true);
         var trigger = obj.AddComponent<EventTrigger>();
         trigger.Add(EventTriggerType.PointerDown, _ => press());
         trigger.Add(EventTriggerType.PointerUp, _ => release());
-        HoldButtonKeys.Add(obj, helpKeys, action, press, release, keys, pads, axis, direction);
+        HoldButtonKeys.AddAction(obj, action, true, m => HelpKeys(m, action, morePads), help, press, release, axis, direction);
         return obj;
     }
 
@@ -154,7 +171,7 @@ public static class DiveHud
         control.fill = fill.GetComponent<Image>();
         control.knob = RectTransform.Of(knob);
         control.value = T.StartThrottle;
-        KeyHint.Add(lever, "E / Q / drag / pad right trigger", "Throttle up / down");
+        ActionHint.Add(lever, "Throttle up / down", m => $"{ActionHint.KeysOf(m, ActionIds.ThrottleUp, ActionIds.ThrottleDown)} / drag / pad right trigger");
     }
 
     static void BuildWeapons(Transform hud, Weapons weapons, PrecisionController aim)
@@ -164,17 +181,12 @@ public static class DiveHud
         weapons.selectedWeaponImage = picture;
         weapons.machineGunSprite = SubmarineSprites.MachineGun.Value;
         weapons.torpedoSprite = SubmarineSprites.Torpedo.Value;
-        var switchButton = Button(hud, "SwitchWeaponButton", "Switch", BottomRight, new(-196f, 126f), new(176f, 50f), weapons.SwitchWeapons, KeyCode.Tab, null, 22);
-        switchButton.shortcutLabel = "Switch weapon (pad Y)";
-        PadClick(switchButton, GamepadButton.Y);
+        var switchButton = ActionClick(hud, "SwitchWeaponButton", "Switch", new(-196f, 126f), weapons.SwitchWeapons, ActionIds.SwitchWeapon, "Switch weapon");
         weapons.switchWeaponsUI = switchButton.gameObject;
-        var aimButton = Button(hud, "AimButton", "Aim", BottomRight, new(-196f, 66f), new(176f, 50f), aim.SwitchAimMode, KeyCode.C, null, 22);
-        aimButton.shortcutLabel = "Precision aim (pad X)";
-        PadClick(aimButton, GamepadButton.X);
+        ActionClick(hud, "AimButton", "Aim", new(-196f, 66f), aim.SwitchAimMode, ActionIds.Aim, "Precision aim");
 
         var fire = HoldButton(hud, "FireButton", "FIRE", Vector2.Zero, weapons.BeginFiring, weapons.StopFiring,
-            "Space / pad A / pad RB", "Fire (hold for the gun)", [KeyCode.Space], [GamepadButton.A, GamepadButton.RightShoulder],
-            size: new Vector2(170f, 170f), color: new Color(0.78f, 0.2f, 0.16f, 0.9f));
+            ActionIds.SubFire, "", "Fire (hold for the gun)", size: new Vector2(170f, 170f), color: new Color(0.78f, 0.2f, 0.16f, 0.9f));
         RectTransform.Of(fire).Place(BottomRight, new(-16f, 40f), new(170f, 170f));
     }
 }

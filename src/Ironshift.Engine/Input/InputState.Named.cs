@@ -15,6 +15,10 @@ public sealed partial class InputState
     InputBindings bindings = InputBindings.Default;
     InputBindings? trackedBindings;
     int trackedVersion;
+    ActionMap? actions;
+    InputBindings? actionsBindings;
+    int actionsVersion = -1;
+    int actionsBindingsVersion = -1;
     InputAxisBinding[] axisBindings = [];
     AxisState[] axes = [];
 
@@ -24,6 +28,16 @@ public sealed partial class InputState
     {
         get => bindings;
         set => bindings = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The player's actions and their keys, made with the defaults the first time it is
+    /// asked for. From then on the actions that feed named axes set those axes' keys and gamepad
+    /// buttons (at the start of each frame after a change), so rebind through the map, not the
+    /// axes. A world whose game never asks keeps its bindings as they are.</summary>
+    public ActionMap Actions
+    {
+        get => actions ??= new ActionMap();
+        set => actions = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Held while any input bound to the name is, or its virtual button.</summary>
@@ -121,8 +135,19 @@ public sealed partial class InputState
         for (int i = 0; i < virtualButtonList.Count; i++) virtualButtonList[i].BeginFrame();
     }
 
+    void FollowActions()
+    {
+        if (actions is null) return;
+        if (actions.Version == actionsVersion && ReferenceEquals(actionsBindings, bindings) && bindings.Version == actionsBindingsVersion) return;
+        actions.ApplyTo(bindings);
+        actionsVersion = actions.Version;
+        actionsBindings = bindings;
+        actionsBindingsVersion = bindings.Version;
+    }
+
     void EvaluateBindings(float dt)
     {
+        FollowActions();
         if (!ReferenceEquals(trackedBindings, bindings) || trackedVersion != bindings.Version) TrackBindings();
         var moved = mouse - mouseFrameStart;
         for (int i = 0; i < axisBindings.Length; i++)

@@ -103,6 +103,9 @@ public sealed partial class InputState : IWorldSystem
     /// <summary>Whether a gamepad button is held (or was tapped) this frame.</summary>
     public bool GetGamepadButton(GamepadButton button) => (uint)button < (uint)padButtons.Length && padButtons[(int)button].Active;
 
+    /// <summary>True in the frame a gamepad button went down (or was tapped).</summary>
+    public bool GetGamepadButtonDown(GamepadButton button) => (uint)button < (uint)padButtons.Length && padButtons[(int)button].pressed;
+
     /// <summary>A gamepad axis as last reported, without any dead zone.</summary>
     public float GetGamepadAxis(GamepadAxis axis) => (uint)axis < (uint)padAxes.Length ? padAxes[(int)axis] : 0f;
 

@@ -8,8 +8,8 @@ using Ironshift.Game.Shared;
 namespace Ironshift.Game.Player;
 
 /// <summary>The robot on foot: feeds its animator from the joystick axes ("Vspeed", "Hspeed"),
-/// holds "Jump" while the jump button is held and 0.1 s after, throws one of three punches on H
-/// (the punch key; also the "Punch" button and the gamepad) for 0.1 s while telling the melee
+/// holds "Jump" while the jump button is held and 0.1 s after, throws one of three punches on the
+/// punch action's keys (H to begin with; also the "Punch" button and the gamepad) for 0.1 s while telling the melee
 /// enemies through "PlayerHit", and reacts to what its character controller touches: a bump
 /// sound on scenery ("City", at most once a second) and a hit reaction on an "Enemy". It moves
 /// nothing itself: the character kit walks the body.</summary>
@@ -42,7 +42,8 @@ public sealed class PlayerController : Behaviour, IStart, IUpdate, IControllerCo
             myAnimator.SetBool("Jump", true);
             Invoke(nameof(StopJump), 0.1f);
         }
-        if (Input.GetKeyDown(KeyCode.H) || Input.GetButtonDown(PlayerBindings.Punch))
+        var input = World.Active.Input;
+        if (input.Actions.Pressed(ActionIds.Punch, input) || Input.GetButtonDown(PlayerBindings.Punch))
         {
             PlayerPrefs.SetInt(ProgressKeys.PlayerHit, 1);
             Punchtype = Random.Range(0, 3);

@@ -186,4 +186,50 @@ public sealed class HelicopterKitTests : IDisposable
         // Nose down and right side low: the lift leans forward and to the right.
         Assert.True(rig.Heli.transform.up.Z > 0.2f && rig.Heli.transform.up.X > 0.2f, $"up {rig.Heli.transform.up}");
     }
+
+    [Fact]
+    public void Rebound_tilt_keys_tilt_and_the_old_arrows_no_longer_do()
+    {
+        using var rig = new FlightRig();
+        HelicopterControlPanel.ArrangeArrowKeys(rig.Heli);
+        var actions = rig.Harness.World.Input.Actions;
+        actions.BindKey(ActionIds.TiltForward, KeyCode.I);
+        actions.BindKey(ActionIds.BankRight, KeyCode.L);
+        rig.Hovering();
+        rig.Harness.Press(KeyCode.UpArrow);
+        rig.Harness.Press(KeyCode.RightArrow);
+        rig.Step(120);
+        Assert.True(Math.Abs(rig.Heli.transform.up.Z) < 0.05f && Math.Abs(rig.Heli.transform.up.X) < 0.05f, $"the arrows still tilt: up {rig.Heli.transform.up}");
+        rig.Harness.Press(KeyCode.I);
+        rig.Harness.Press(KeyCode.L);
+        rig.Step(300);
+        Assert.True(rig.Heli.transform.up.Z > 0.2f && rig.Heli.transform.up.X > 0.2f, $"up {rig.Heli.transform.up}");
+    }
+
+    [Fact]
+    public void Rebound_climb_and_engine_keys_work_the_panel_and_the_help_names_them()
+    {
+        var actions = harness.World.Input.Actions;
+        actions.BindKey(ActionIds.Climb, KeyCode.K);
+        actions.BindKey(ActionIds.Engine, KeyCode.L);
+        StartFlyMode();
+        harness.Press(KeyCode.W);
+        harness.Step();
+        Assert.False(flycontroller.up);
+        harness.Release(KeyCode.W);
+        harness.Press(KeyCode.K);
+        harness.Step();
+        Assert.True(flycontroller.up);
+
+        harness.Tap(KeyCode.E);
+        Assert.True(ShootScript.engineon1122);
+        harness.Tap(KeyCode.L);
+        Assert.False(ShootScript.engineon1122);
+        harness.Step();
+        Assert.Contains("[L]", harness.Find<Text>(FlyPanel.EngineButton + "Label").text, StringComparison.Ordinal);
+        var lines = new List<HelpLine>();
+        EventSystem.Of(harness.World).GetHelpLines(lines);
+        Assert.Contains(lines, l => l.keys == "K" && l.action.StartsWith("Climb", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.keys == "L" && l.action == "Engine on / off");
+    }
 }

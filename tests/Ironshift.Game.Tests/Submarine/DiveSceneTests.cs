@@ -49,6 +49,34 @@ public sealed class DiveSceneTests : IDisposable
     }
 
     [Fact]
+    public void Rebound_submarine_keys_fire_and_switch_and_the_switch_button_names_its_key()
+    {
+        var weapons = sub.GetComponent<Weapons>()!;
+        var actions = harness.World.Input.Actions;
+        Assert.Equal("Switch  [Tab]", harness.Find<Text>("SwitchWeaponButtonLabel").text);
+        actions.BindKey(ActionIds.SubFire, KeyCode.K);
+        actions.BindKey(ActionIds.SwitchWeapon, KeyCode.G);
+        harness.Step();
+        Assert.Equal("Switch  [G]", harness.Find<Text>("SwitchWeaponButtonLabel").text);
+
+        harness.Press(KeyCode.Space);
+        harness.Step(2);
+        Assert.False(weapons.DoFire);
+        harness.Release(KeyCode.Space);
+        harness.Press(KeyCode.K);
+        harness.Step(2);
+        Assert.True(weapons.DoFire);
+        harness.Release(KeyCode.K);
+        harness.Step();
+
+        var before = weapons.selectedWeapon;
+        harness.Tap(KeyCode.Tab);
+        Assert.Equal(before, weapons.selectedWeapon);
+        harness.Tap(KeyCode.G);
+        Assert.NotEqual(before, weapons.selectedWeapon);
+    }
+
+    [Fact]
     public void An_upgrade_is_taken_once_and_frees_play()
     {
         harness.Tap(KeyCode.U);

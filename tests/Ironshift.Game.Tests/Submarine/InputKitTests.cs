@@ -28,6 +28,18 @@ public sealed class InputKitTests : IDisposable
     static float Axis => CrossPlatformInputManager.GetAxis(CrossPlatformInputManager.Throttle);
 
     [Fact]
+    public void Rebound_lever_keys_move_the_throttle_and_the_old_ones_do_not()
+    {
+        harness.World.Input.Actions.BindKey(ActionIds.ThrottleUp, KeyCode.Z);
+        harness.Press(KeyCode.E);
+        harness.StepSeconds(0.5f);
+        Assert.Equal(0f, throttle.value);
+        harness.Press(KeyCode.Z);
+        harness.StepSeconds(0.5f);
+        Assert.Equal(0.4f, throttle.value, 1);
+    }
+
+    [Fact]
     public void The_lever_keys_move_the_throttle_and_it_stays_where_it_is_put()
     {
         harness.Press(KeyCode.E);

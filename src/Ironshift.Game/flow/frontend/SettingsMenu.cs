@@ -1,13 +1,15 @@
 using System.Globalization;
 using Ironshift.Engine.Audio;
+using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
 
 namespace Ironshift.Game.Flow.FrontEnd;
 
 /// <summary>The settings screen, over the main menu or the level's pause panel: the master, music
 /// and effects volumes (sliders, heard at once), full screen, the window size, the interface
-/// scale, and "Restore defaults". Every control has a key: each volume and the scale step down and
-/// up by buttons beside them. Leaving the screen (Back) saves the settings; the screen shows the
+/// scale, the key and gamepad bindings (its <see cref="controls"/> page), and "Restore defaults",
+/// which puts the bindings back too. Every control has a key: each volume and the scale step down
+/// and up by buttons beside them. Leaving the screen (Back) saves the settings; the screen shows the
 /// current values every frame it is open, so a change made by the window's own keys shows too.</summary>
 public sealed class SettingsMenu : Behaviour, IUpdate
 {
@@ -28,6 +30,9 @@ public sealed class SettingsMenu : Behaviour, IUpdate
     public Text windowValue = null!;
     public Text scaleValue = null!;
 
+    /// <summary>The page of key and gamepad bindings, opened over the settings.</summary>
+    public ControlsMenu? controls;
+
     AudioSystem Audio => AudioSystem.Of(World.Active);
 
     PlayerSettings Player => World.Active.Settings;
@@ -40,9 +45,12 @@ public sealed class SettingsMenu : Behaviour, IUpdate
         Show();
     }
 
+    public void OpenControls() => controls?.Open();
+
     /// <summary>Closes the screen and keeps the settings.</summary>
     public void Back()
     {
+        if (controls is not null && controls.IsOpen) controls.Back();
         panel.SetActive(false);
         Player.Save();
     }
@@ -126,6 +134,7 @@ public sealed class SettingsMenu : Behaviour, IUpdate
         Player.Fullscreen = false;
         Player.SetWindowSize(PlayerSettings.DefaultWidth, PlayerSettings.DefaultHeight);
         Player.UiScale = PlayerSettings.DefaultUiScale;
+        World.Active.Input.Actions.RestoreDefaults();
         Show();
     }
 

@@ -5,7 +5,9 @@ namespace Ironshift.Game.Platform.Character;
 /// <summary>The named buttons and axes the player's controls read, on top of the engine's standard
 /// set ("Horizontal", "Vertical", "Jump", the mouse axes): "Run" (Shift, right shoulder), "Punch"
 /// (H, gamepad X), "Look X" and "Look Y" (the right stick, which turns the camera). Added once
-/// per world; a binding already there (rebound in the settings) is kept.</summary>
+/// per world; a binding already there is kept. The keys and buttons named here are the defaults:
+/// the player's run and punch actions (<see cref="InputState.Actions"/>) write theirs into these
+/// bindings, so a key rebound in the settings takes their place.</summary>
 public static class PlayerBindings
 {
     public const string Run = "Run";

@@ -6,13 +6,21 @@ namespace Ironshift.Game.Platform.CrossPlatformInput;
 /// <summary>Gives an on-screen control its keys and gamepad buttons: pressing any of them runs
 /// <see cref="press"/>, letting go of the last one runs <see cref="release"/>, just as a finger
 /// on the control would. A gamepad stick may count as a button too, past half its travel. The
-/// control's help line names them all. It listens only while its object is active and the
-/// controls are not held by a panel above them (an interactable <see cref="CanvasGroup"/>).</summary>
+/// control's help line names them all. Given a player <see cref="action"/>, the action's current
+/// gamepad buttons (and, with <see cref="actionKeys"/>, its keys) take the place of the lists, so a
+/// rebinding reaches the control. It listens only while its object is active and the controls are
+/// not held by a panel above them (an interactable <see cref="CanvasGroup"/>).</summary>
 public sealed class HoldButtonKeys : Behaviour, IUpdate
 {
     public List<KeyCode> keys = new();
     public List<GamepadButton> padButtons = new();
     public GamepadAxis? padAxis;
+
+    /// <summary>The player action whose binding holds the control, or null for the lists.</summary>
+    public string? action;
+
+    /// <summary>The action's keys hold the control too; off when a button's shortcut presses it by key.</summary>
+    public bool actionKeys = true;
 
     /// <summary>+1: the axis past +0.5 holds the control; −1: past −0.5.</summary>
     public float padAxisDirection = 1f;
@@ -47,11 +55,36 @@ public sealed class HoldButtonKeys : Behaviour, IUpdate
         (now ? press : release)?.Invoke();
     }
 
+    /// <summary>Gives a control a player action's binding, with a help line that follows it
+    /// (<paramref name="helpOf"/> writes the keys; none adds no line).</summary>
+    public static HoldButtonKeys AddAction(GameObject control, string actionId, bool keysToo, Func<ActionMap, string>? helpOf, string caption,
+        Action? press, Action? release, GamepadAxis? padAxis = null, float padAxisDirection = 1f)
+    {
+        var binding = control.AddComponent<HoldButtonKeys>();
+        binding.action = actionId;
+        binding.actionKeys = keysToo;
+        binding.padAxis = padAxis;
+        binding.padAxisDirection = padAxisDirection;
+        binding.press = press;
+        binding.release = release;
+        if (helpOf is not null) ActionHint.Add(control, caption, helpOf);
+        return binding;
+    }
+
     bool AnyHeld()
     {
+        var state = World.Active.Input;
+        if (action is not null)
+        {
+            var bound = state.Actions.Get(action);
+            if (actionKeys)
+                foreach (var key in bound.Keys)
+                    if (state.GetKey(key)) return true;
+            foreach (var button in bound.PadButtons)
+                if (state.GetGamepadButton(button)) return true;
+        }
         foreach (var key in keys)
             if (Input.GetKey(key)) return true;
-        var state = World.Active.Input;
         foreach (var button in padButtons)
             if (state.GetGamepadButton(button)) return true;
         return padAxis is { } axis && state.GetGamepadAxis(axis) * padAxisDirection > 0.5f;

@@ -5,7 +5,7 @@ namespace Ironshift.Game.Platform.CrossPlatformInput;
 
 /// <summary>The on-screen throttle lever: it stays where it is put, 0 at the bottom of its
 /// rectangle and 1 at the top. Pressing or dragging on it sets the lever to the pointer's height;
-/// the raise and lower keys move it at <see cref="keyRate"/> per second of real time (so the lever
+/// the keys of the raise and lower actions (E and Q to begin with) move it at <see cref="keyRate"/> per second of real time (so the lever
 /// can be set while paused). Every frame it publishes its value on its axis, which the gamepad's
 /// right trigger feeds as well. <see cref="fill"/> shows the setting and <see cref="knob"/> rides
 /// on it.</summary>
@@ -14,8 +14,8 @@ public sealed class ThrottleControl : Behaviour, IAwake, IUpdate, IPointerDownHa
     public string axisName = CrossPlatformInputManager.Throttle;
     public float value;
     public float keyRate = 0.8f;
-    public List<KeyCode> raiseKeys = new() { KeyCode.E };
-    public List<KeyCode> lowerKeys = new() { KeyCode.Q };
+    public string raiseAction = ActionIds.ThrottleUp;
+    public string lowerAction = ActionIds.ThrottleDown;
     public Image? fill;
     public RectTransform? knob;
 
@@ -28,10 +28,9 @@ public sealed class ThrottleControl : Behaviour, IAwake, IUpdate, IPointerDownHa
     void IUpdate.Update()
     {
         float step = keyRate * Time.unscaledDeltaTime;
-        foreach (var key in raiseKeys)
-            if (Input.GetKey(key)) { value += step; break; }
-        foreach (var key in lowerKeys)
-            if (Input.GetKey(key)) { value -= step; break; }
+        var input = World.Active.Input;
+        if (input.Actions.Held(raiseAction, input)) value += step;
+        if (input.Actions.Held(lowerAction, input)) value -= step;
         value = Mathf.Clamp01(value);
         CrossPlatformInputManager.SetAxis(axisName, value);
         if (fill is not null) fill.fillAmount = value;

@@ -1,6 +1,7 @@
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
+using Ironshift.Game.Platform.CrossPlatformInput;
 using Ironshift.Game.Player.Flight;
 
 namespace Ironshift.Game.Platform.Helicopter;
@@ -23,7 +24,7 @@ public static class FlyPanel
     public const string BackButton = "FlyBackButton";
     public const string EngineButton = "FlyEngineButton";
 
-    /// <summary>The key of the engine switch.</summary>
+    /// <summary>The engine switch's key to begin with; the player's engine action holds the current one.</summary>
     public const KeyCode EngineKey = KeyCode.E;
 
     static readonly Color HoldColor = new(0.2f, 0.42f, 0.78f, 0.85f);
@@ -58,6 +59,7 @@ public static class FlyPanel
         button.targetGraphic = image;
         button.shortcut = EngineKey;
         button.shortcutLabel = "Engine on / off";
+        ActionButton.Add(engine, ActionIds.Engine, "Engine on / off", button, null, null, notesInLabel: false);
         var engineSwitch = engine.AddComponent<EngineSwitch>();
         engineSwitch.background = image;
         engineSwitch.label = Label(engine.transform, "Engine OFF  [E]", 22);

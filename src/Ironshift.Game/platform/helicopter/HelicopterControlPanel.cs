@@ -1,5 +1,6 @@
 using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
+using Ironshift.Game.Platform.CrossPlatformInput;
 using Ironshift.Game.Player;
 using Ironshift.Game.Player.Flight;
 
@@ -10,11 +11,13 @@ namespace Ironshift.Game.Platform.Helicopter;
 /// button operation with 1, a release with 0, so a held on-screen button and a key do not fight).
 /// The first time it runs, fly mode has started, so it turns the engine switch
 /// <see cref="ShootScript.engineon1122"/> on; afterwards only the engine switch changes it. When
-/// <see cref="helicopter"/> is set it lays the flight model's four tilt keys on the arrows the way
-/// a player expects (Up forward, Down back, Left and Right bank), and when fly mode starts it gives
-/// the flown body its air drag, which keeps a hover in place and the speeds in hand (a car's body
-/// has none, and the flight model alone would let a drift or a sink run on for ever). Its keys are listed in the help
-/// panel while it is active. Keep its object inactive until fly mode starts.</summary>
+/// <see cref="helicopter"/> is set it hands the flight model's four tilts to the player's tilt and
+/// bank actions (the arrows to begin with: Up forward, Down back, Left and Right bank), and when
+/// fly mode starts it gives the flown body its air drag, which keeps a hover in place and the
+/// speeds in hand (a car's body has none, and the flight model alone would let a drift or a sink
+/// run on for ever). Its keys are the player's flying actions (climb, descend, turn, engine), read
+/// afresh every frame, and the help panel lists their current keys while it is active. Keep its
+/// object inactive until fly mode starts.</summary>
 public sealed class HelicopterControlPanel : Behaviour, IAwake, IStart, IUpdate, IOnDisable
 {
     /// <summary>Stick travel past which a stick counts as held.</summary>
@@ -43,14 +46,9 @@ public sealed class HelicopterControlPanel : Behaviour, IAwake, IStart, IUpdate,
     /// <summary>Angular drag of the flown body in the air, per second.</summary>
     public float airAngularDrag = 2f;
 
-    public KeyCode climbKey = KeyCode.W;
-    public KeyCode climbKey2 = KeyCode.Space;
-    public KeyCode descendKey = KeyCode.S;
-    public KeyCode descendKey2 = KeyCode.LeftShift;
-    public KeyCode turnLeftKey = KeyCode.A;
-    public KeyCode turnRightKey = KeyCode.D;
-
-    /// <summary>Sets the flight model's tilt keys: Up tilts forward, Down back, Left and Right bank.</summary>
+    /// <summary>Hands the flight model's tilts to the player's actions: tilt forward and back
+    /// (Up and Down to begin with), bank left and right (Left and Right). Its own tilt keys are
+    /// set to those defaults too, for anything that reads them.</summary>
     public static void ArrangeArrowKeys(Player.Flight.Helicopter target)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -59,20 +57,21 @@ public sealed class HelicopterControlPanel : Behaviour, IAwake, IStart, IUpdate,
         keys.spinRight2 = KeyCode.DownArrow;     // pitch −: nose up, back
         keys.spinForward = KeyCode.RightArrow;   // roll −: lean right
         keys.spinBackward = KeyCode.LeftArrow;   // roll +: lean left
+        target.tiltByActions = true;
     }
 
     void IAwake.Awake()
     {
         controls ??= GetComponent<flycontroller>() ?? gameObject.AddComponent<flycontroller>();
         if (helicopter is not null) ArrangeArrowKeys(helicopter);
-        KeyHint.Add(gameObject, "W / Space", "Climb (hold)");
-        KeyHint.Add(gameObject, "S / Shift", "Descend (hold)");
-        KeyHint.Add(gameObject, "A / D", "Turn left / right");
-        KeyHint.Add(gameObject, "Up / Down", "Tilt forward / back");
-        KeyHint.Add(gameObject, "Left / Right", "Bank left / right");
-        KeyHint.Add(gameObject, "Pad RT / LT (or A / B)", "Climb / descend");
+        ActionHint.Add(gameObject, "Climb (hold)", [ActionIds.Climb]);
+        ActionHint.Add(gameObject, "Descend (hold)", [ActionIds.Descend]);
+        ActionHint.Add(gameObject, "Turn left / right", [ActionIds.TurnLeft, ActionIds.TurnRight]);
+        ActionHint.Add(gameObject, "Tilt forward / back", [ActionIds.TiltForward, ActionIds.TiltBack]);
+        ActionHint.Add(gameObject, "Bank left / right", [ActionIds.BankLeft, ActionIds.BankRight]);
+        ActionHint.Add(gameObject, "Climb / descend", m => $"Pad RT / LT (or {Pads(m, ActionIds.Climb)} / {Pads(m, ActionIds.Descend)})");
         KeyHint.Add(gameObject, "Pad left stick", "Turn and tilt forward / back");
-        KeyHint.Add(gameObject, "Pad Y", "Engine on / off");
+        ActionHint.Add(gameObject, "Engine on / off", m => $"Pad {Pads(m, ActionIds.Engine)}");
     }
 
     void IStart.Start()
@@ -88,21 +87,30 @@ public sealed class HelicopterControlPanel : Behaviour, IAwake, IStart, IUpdate,
         var input = World.Active.Input;
         float stickX = input.GetGamepadAxis(GamepadAxis.LeftStickX);
         float stickY = input.GetGamepadAxis(GamepadAxis.LeftStickY);
-        Set(Climb, Input.GetKey(climbKey) || Input.GetKey(climbKey2) || input.GetGamepadAxis(GamepadAxis.RightTrigger) > StickThreshold || input.GetGamepadButton(GamepadButton.A));
-        Set(Descend, Input.GetKey(descendKey) || Input.GetKey(descendKey2) || input.GetGamepadAxis(GamepadAxis.LeftTrigger) > StickThreshold || input.GetGamepadButton(GamepadButton.B));
-        Set(TurnLeft, Input.GetKey(turnLeftKey) || stickX < -StickThreshold);
-        Set(TurnRight, Input.GetKey(turnRightKey) || stickX > StickThreshold);
+        var map = input.Actions;
+        Set(Climb, map.Held(ActionIds.Climb, input) || input.GetGamepadAxis(GamepadAxis.RightTrigger) > StickThreshold);
+        Set(Descend, map.Held(ActionIds.Descend, input) || input.GetGamepadAxis(GamepadAxis.LeftTrigger) > StickThreshold);
+        Set(TurnLeft, map.Held(ActionIds.TurnLeft, input) || stickX < -StickThreshold);
+        Set(TurnRight, map.Held(ActionIds.TurnRight, input) || stickX > StickThreshold);
         Set(Forward, stickY > StickThreshold);
         Set(Back, stickY < -StickThreshold);
-        if (engineSwitch is not null && Pressed(input, GamepadButton.Y)) engineSwitch.Toggle();
+        if (engineSwitch is not null && EnginePadPressed(input, map)) engineSwitch.Toggle();
     }
 
-    bool Pressed(InputState input, GamepadButton button)
+    // The engine's keys press its on-screen switch as the switch's shortcut; its gamepad buttons come here.
+    bool EnginePadPressed(InputState input, ActionMap map)
     {
-        bool now = input.GetGamepadButton(button);
+        bool now = false;
+        foreach (var button in map.Get(ActionIds.Engine).PadButtons) now |= input.GetGamepadButton(button);
         bool pressed = now && !padY;
         padY = now;
         return pressed;
+    }
+
+    static string Pads(ActionMap map, string id)
+    {
+        var pads = map.Get(id).PadButtons;
+        return pads.Count == 0 ? "none" : string.Join(" / ", pads.Select(ActionNames.Pad));
     }
 
     void IOnDisable.OnDisable()

@@ -9,8 +9,8 @@ namespace Ironshift.Game.Platform.Vehicles;
 /// <see cref="continuousForwardAndReverse"/> the reverse pedal brakes a car rolling forward and
 /// drives it backwards once it has all but stopped, and the race pedal brakes a car rolling
 /// backwards; without it, a held Control key turns the reverse pedal into reverse drive. The
-/// handbrake follows the axis named <see cref="handbrakeAxis"/>; a press of
-/// <see cref="resetKey"/> puts the car back on its wheels at the next step.</summary>
+/// handbrake follows the axis named <see cref="handbrakeAxis"/>; a press of a key of the player's
+/// <see cref="resetAction"/> (Enter to begin with) puts the car back on its wheels at the next step.</summary>
 public sealed class VehicleInput : Behaviour, IOnEnable, IUpdate, IFixedUpdate
 {
     /// <summary>The controller driven; when empty on being enabled, the one on this object.</summary>
@@ -20,7 +20,7 @@ public sealed class VehicleInput : Behaviour, IOnEnable, IUpdate, IFixedUpdate
 
     public string handbrakeAxis = "Jump";
 
-    public KeyCode resetKey = KeyCode.Return;
+    public string resetAction = ActionIds.ResetCar;
 
     public bool resetRequested;
 
@@ -31,7 +31,8 @@ public sealed class VehicleInput : Behaviour, IOnEnable, IUpdate, IFixedUpdate
 
     void IUpdate.Update()
     {
-        if (vehicle is not null && Input.GetKeyDown(resetKey)) resetRequested = true;
+        var input = World.Active.Input;
+        if (vehicle is not null && input.Actions.Pressed(resetAction, input)) resetRequested = true;
     }
 
     void IFixedUpdate.FixedUpdate()

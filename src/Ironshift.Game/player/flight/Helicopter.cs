@@ -40,6 +40,9 @@ public sealed partial class Helicopter : Behaviour, IStart, IUpdate, IFixedUpdat
     public RotationConfiguration rotationConfiguration = new();
     public Keyboard keyboard = new();
 
+    /// <summary>The four tilts follow the player's tilt and bank actions instead of <see cref="keyboard"/>.</summary>
+    public bool tiltByActions;
+
     /// <summary>Breaks the machine: power is held at 0 while the engine switch stays on.</summary>
     public void Breaked()
     {
@@ -136,14 +139,23 @@ public sealed partial class Helicopter : Behaviour, IStart, IUpdate, IFixedUpdat
 
         float tilt = dt * rotationConfiguration.spinSensitive * engine.enginePower;
         float max = rotationConfiguration.maxRotation;
-        if (flycontroller.down1 || Input.GetKey(keyboard.spinRight2)) TiltToward(-max, null, tilt);
-        if (flycontroller.up1 || Input.GetKey(keyboard.spinLeft2)) TiltToward(max, null, tilt);
-        if (Input.GetKey(keyboard.spinForward)) TiltToward(null, -max, tilt);
-        if (Input.GetKey(keyboard.spinBackward)) TiltToward(null, max, tilt);
+        if (flycontroller.down1 || TiltHeld(keyboard.spinRight2, ActionIds.TiltBack)) TiltToward(-max, null, tilt);
+        if (flycontroller.up1 || TiltHeld(keyboard.spinLeft2, ActionIds.TiltForward)) TiltToward(max, null, tilt);
+        if (TiltHeld(keyboard.spinForward, ActionIds.BankRight)) TiltToward(null, -max, tilt);
+        if (TiltHeld(keyboard.spinBackward, ActionIds.BankLeft)) TiltToward(null, max, tilt);
 
         float turn = TurnRate * dt * engine.enginePower * rotationConfiguration.turnSensitive;
         if (flycontroller.right) transform.Rotate(Vector3.UnitY, turn, Space.World);
         if (flycontroller.left) transform.Rotate(Vector3.UnitY, -turn, Space.World);
+    }
+
+    /// <summary>A tilt key held: the player's action once the control panel handed the tilts over,
+    /// else the flight model's own key.</summary>
+    bool TiltHeld(KeyCode key, string action)
+    {
+        if (!tiltByActions) return Input.GetKey(key);
+        var input = World.Active.Input;
+        return input.Actions.Held(action, input);
     }
 
     /// <summary>Lerps toward the current heading with the given pitch or roll (the other kept).</summary>
@@ -170,7 +182,7 @@ public sealed partial class Helicopter : Behaviour, IStart, IUpdate, IFixedUpdat
     void Level(float dt)
     {
         float t = dt * rotationConfiguration.stabilizeRotation * engineConfiguration.enginePower;
-        bool pitching = flycontroller.down1 || flycontroller.up1 || Input.GetKey(keyboard.spinRight2) || Input.GetKey(keyboard.spinLeft2);
+        bool pitching = flycontroller.down1 || flycontroller.up1 || TiltHeld(keyboard.spinRight2, ActionIds.TiltBack) || TiltHeld(keyboard.spinLeft2, ActionIds.TiltForward);
         if (!pitching)
         {
             var q = transform.rotation;
@@ -178,7 +190,7 @@ public sealed partial class Helicopter : Behaviour, IStart, IUpdate, IFixedUpdat
             // The quaternion's x read as degrees: within a degree of level, by design of the feel.
             transform.rotation = Rotation.Lerp(q, Rotation.Euler(q.X, e.Y, e.Z), t);
         }
-        if (!Input.GetKey(keyboard.spinForward) && !Input.GetKey(keyboard.spinBackward))
+        if (!TiltHeld(keyboard.spinForward, ActionIds.BankRight) && !TiltHeld(keyboard.spinBackward, ActionIds.BankLeft))
         {
             var q = transform.rotation;
             var e = Rotation.EulerAngles(q);

@@ -28,11 +28,14 @@ public static class FightLevels
         CityParts.Ground(site, 170f, look.Ground);
         CityParts.Grid(site, 75f, 30f, 22f, look.WallA, look.WallB, 11, new Vector2(0f, 60f));
         Landmarks.Build(site, Landmarks.Kind.ClockTower, new Vector3(0f, 0f, 60f), 0f, look.Accent);
-        // The first fire burns off to the left of the start so the way ahead stays open.
-        GoalParts.Fire(site, new Vector3(-9f, 0f, 8f));
+        // The first fire burns up the street off to the left of the start, so the way ahead
+        // stays open; the second is lit at the far edge of the block, two corners on.
         site.Waypoints.Add(new Vector3(-4f, 0f, 15f));
         site.Waypoints.Add(new Vector3(-15f, 0f, 15f));
-        route.nextFire = GoalParts.Fire(site, new Vector3(-15f, 0f, 40f), burning: false);
+        GoalParts.Fire(site, new Vector3(-15f, 0f, 35f));
+        site.Waypoints.Add(new Vector3(-15f, 0f, 75f));
+        site.Waypoints.Add(new Vector3(-75f, 0f, 75f));
+        route.nextFire = GoalParts.Fire(site, new Vector3(-75f, 0f, 40f), burning: false);
         Foes.Brawler(site, new Vector3(45f, 0.1f, 15f), 270f);
         // The brawler's fists do no harm: the mutant at the far crossing is the block's danger,
         // its cannonballs wrecking a car that comes near.
@@ -105,6 +108,6 @@ public static class FightLevels
         var paving = site.Tint("Paving", Color.Lerp(look.Ground, Color.white, 0.25f));
         site.Deco("Square", Engine.Rendering.Mesh.Box(26f, 0.04f, 56f), paving, new Vector3(0f, 0.03f, 45f));
         Foes.Pair(site, "A", new Vector3(-10f, 0f, 36f), 180f);
-        Foes.Pair(site, "B", new Vector3(12f, 0f, 50f), 200f);
+        Foes.Pair(site, "B", new Vector3(6f, 0f, 76f), 180f);
     }
 }

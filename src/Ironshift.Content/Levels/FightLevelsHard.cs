@@ -45,7 +45,7 @@ public static class FightLevelsHard
         GoalParts.Coins(site, new Vector3(-45f, 4f, -15f));
         for (int i = 0; i < 5; i++) CourseParts.Barrier(site, new Vector3(-20f + (i * 12f), 0f, -30f + (i % 2 * 6f)), 15f * i);
         site.Waypoints.Add(new Vector3(0f, 0f, -40f));
-        GoalParts.Coins(site, new Vector3(42f, 0f, -42f));
+        GoalParts.Coins(site, new Vector3(55f, 0f, -75f));
         Foes.Mutant(site, new Vector3(55f, 0f, -25f), 220f);
     }
 
@@ -62,8 +62,9 @@ public static class FightLevelsHard
         Color[] boxes = [look.Accent, new(0.2f, 0.45f, 0.75f, 1f), new(0.85f, 0.75f, 0.2f, 1f)];
         for (int i = 0; i < 9; i++)
             site.Solid(site.Name("Container"), new Vector3(3f, 3f, 8f), new Vector3(-40f + (i % 3 * 4f), 1.5f + (i / 3 * 3f), -30f), site.Tint("Container", boxes[i % 3]), tag: Tags.City);
-        Foes.Flyer(site, "GunshipA", new Vector3(-20f, 16f, 70f), 180f);
-        Foes.Flyer(site, "GunshipB", new Vector3(25f, 20f, 105f), 200f);
+        // One gunship over each end of the harbour, so the pilot crosses the water between them.
+        Foes.Flyer(site, "GunshipA", new Vector3(-90f, 16f, 90f), 180f);
+        Foes.Flyer(site, "GunshipB", new Vector3(95f, 24f, 110f), 200f);
     }
 
     static void Factories(LevelSite site, LevelPalette look)
@@ -74,7 +75,7 @@ public static class FightLevelsHard
         for (int i = 0; i < 4; i++) CourseParts.Barrier(site, new Vector3(-10f + (i * 7f), 0f, 24f), 0f, 3f);
         Foes.Kit(site, "EnemyRobotA", new Vector3(-18f, 0.1f, 42f), 180f);
         Foes.Kit(site, "EnemyRobotB", new Vector3(18f, 0.1f, 48f), 180f);
-        Foes.FireAttack(site, "FireAttacker", new Vector3(-54f, 0.1f, 18f), 90f);
+        Foes.FireAttack(site, "FireAttacker", new Vector3(-54f, 0.1f, -18f), 90f);
         Foes.Brawler(site, new Vector3(54f, 0.1f, -18f), 270f);
     }
 
@@ -87,9 +88,12 @@ public static class FightLevelsHard
         CourseParts.Glass(site, new Vector3(15f, 0f, 24f), 0f, 8f);
         CourseParts.Glass(site, new Vector3(15f, 0f, 38f), 0f, 8f);
         CourseParts.Glass(site, new Vector3(30f, 0f, 45f), 90f, 8f);
-        site.Waypoints.Add(new Vector3(15f, 0f, 15f));
-        site.Waypoints.Add(new Vector3(15f, 0f, 45f));
-        Foes.ArmouredCar(site, "ArmouredCar", new Vector3(45f, 0f, 45f), 270f);
+        // The armoured car waits in the far corner, a drive up the towers' streets.
+        site.Waypoints.Add(new Vector3(-15f, 0f, 15f));
+        site.Waypoints.Add(new Vector3(-15f, 0f, 45f));
+        site.Waypoints.Add(new Vector3(-45f, 0f, 45f));
+        site.Waypoints.Add(new Vector3(-45f, 0f, 75f));
+        Foes.ArmouredCar(site, "ArmouredCar", new Vector3(-72f, 0f, 75f), 90f);
     }
 
     static void RedNight(LevelSite site, LevelPalette look)
@@ -97,9 +101,10 @@ public static class FightLevelsHard
         CityParts.Ground(site, 170f, look.Ground);
         CityParts.Grid(site, 75f, 30f, 24f, look.WallB, look.WallA, 101, new Vector2(0f, 60f));
         Landmarks.Build(site, Landmarks.Kind.Arch, new Vector3(0f, 0f, 60f), 0f, look.Accent);
-        Foes.Flyer(site, "GunshipA", new Vector3(-30f, 20f, 60f), 180f);
-        Foes.Flyer(site, "GunshipB", new Vector3(30f, 24f, 80f), 180f);
-        Foes.Flyer(site, "GunshipC", new Vector3(10f, 28f, 72f), 180f);
+        // The gunships hold the far corners and the sky over the arch, well apart.
+        Foes.Flyer(site, "GunshipA", new Vector3(-70f, 20f, 75f), 180f);
+        Foes.Flyer(site, "GunshipB", new Vector3(70f, 24f, 80f), 180f);
+        Foes.Flyer(site, "GunshipC", new Vector3(0f, 34f, 82f), 180f);
         // The fire-attack enemy holds a walled gun platform at gunship height, where the
         // flying machine's salvos reach it; it is the lighter of the four.
         var deck = site.Tint("GunDeck", Color.Lerp(look.WallA, look.Accent, 0.3f));

@@ -11,13 +11,13 @@ public static class FlyingLevels
 {
     static readonly AirCourse.Leg[][] Flights =
     [
-        [new(0f, 45f, 6f), new(20f, 50f, 4f), new(40f, 50f, -2f), new(60f, 45f, 6f)],
-        [new(0f, 50f, 8f), new(-30f, 50f, 6f), new(-40f, 50f, -6f), new(-50f, 55f, 10f), new(-30f, 45f, -4f)],
-        [new(0f, 45f, 4f), new(45f, 45f, 8f), new(-45f, 45f, -4f), new(45f, 50f, 10f), new(-45f, 45f, -6f)],
-        [new(0f, 45f, 4f), new(30f, 50f, 10f), new(30f, 45f, -6f), new(-60f, 50f, 8f), new(-30f, 45f, -8f), new(60f, 50f, 6f)],
-        [new(0f, 50f, 10f), new(-45f, 50f, 6f), new(90f, 55f, -8f), new(-45f, 50f, 12f), new(-45f, 45f, -6f), new(90f, 45f, 4f)],
-        [new(0f, 45f, 6f), new(60f, 50f, 8f), new(60f, 45f, -4f), new(-30f, 55f, 12f), new(-60f, 50f, -10f), new(-60f, 45f, 6f), new(30f, 40f, -4f)],
-        [new(0f, 50f, 4f), new(15f, 45f, 2f), new(-30f, 45f, 4f), new(30f, 45f, -2f), new(-30f, 45f, 4f), new(30f, 45f, 2f), new(-15f, 45f, -4f)],
+        [new(0f, 45f, 6f), new(20f, 50f, 4f), new(40f, 50f, -2f), new(60f, 45f, 6f), new(90f, 50f, -4f), new(60f, 50f, 4f), new(-30f, 50f, -2f), new(-40f, 45f, 2f)],
+        [new(0f, 50f, 8f), new(-30f, 50f, 6f), new(-40f, 50f, -6f), new(-50f, 55f, 10f), new(-30f, 45f, -4f), new(-60f, 50f, 6f), new(90f, 45f, -4f), new(40f, 50f, 4f)],
+        [new(0f, 70f, 0f), new(45f, 70f, 0f), new(-45f, 70f, 0f), new(45f, 70f, 0f), new(-45f, 70f, 0f), new(-90f, 70f, 0f), new(-45f, 70f, 0f), new(-45f, 70f, 0f), new(45f, 70f, 0f), new(90f, 70f, 0f), new(-45f, 70f, 0f)],
+        [new(0f, 45f, 4f), new(30f, 50f, 10f), new(30f, 45f, -6f), new(-60f, 50f, 8f), new(-30f, 45f, -8f), new(60f, 50f, 6f), new(60f, 50f, -4f), new(40f, 45f, 6f)],
+        [new(0f, 50f, 10f), new(-45f, 50f, 6f), new(90f, 55f, -8f), new(-45f, 50f, 12f), new(-45f, 45f, -6f), new(90f, 45f, 4f), new(45f, 50f, -6f), new(-60f, 45f, 6f)],
+        [new(0f, 60f, 0f), new(60f, 70f, 0f), new(60f, 65f, 0f), new(-30f, 70f, 0f), new(-60f, 70f, 0f), new(-60f, 65f, 0f), new(30f, 60f, 0f), new(60f, 60f, 0f), new(-45f, 60f, 0f), new(-45f, 65f, 0f), new(60f, 60f, 0f)],
+        [new(0f, 50f, 4f), new(15f, 45f, 2f), new(-30f, 45f, 4f), new(30f, 45f, -2f), new(-30f, 45f, 4f), new(30f, 45f, 2f), new(-15f, 45f, -4f), new(30f, 45f, 4f), new(-30f, 45f, -2f)],
         [new(0f, 45f, 8f), new(70f, 50f, 10f), new(70f, 50f, -8f), new(-70f, 45f, 6f), new(-70f, 50f, 12f), new(70f, 45f, -10f), new(70f, 45f, 6f), new(-40f, 40f, -4f)],
         [new(0f, 50f, 4f), new(-20f, 45f, 6f), new(40f, 45f, -4f), new(-40f, 45f, 8f), new(40f, 45f, -6f), new(-40f, 45f, 4f), new(40f, 45f, 6f), new(-20f, 40f, -4f)],
         [new(0f, 45f, 6f), new(25f, 45f, 4f), new(-50f, 45f, 8f), new(50f, 45f, -6f), new(-50f, 45f, 10f), new(50f, 45f, -8f), new(-50f, 45f, 6f), new(50f, 45f, -4f), new(-25f, 40f, 6f)],

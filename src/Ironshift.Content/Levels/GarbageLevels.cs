@@ -14,11 +14,11 @@ public static class GarbageLevels
     /// <summary>Per parking level: bay 1 and bay 2 (position and heading).</summary>
     static readonly Dictionary<int, (Vector3 bay1, float h1, Vector3 bay2, float h2, Landmarks.Kind mark)> Yards = new()
     {
-        [1] = (new(8f, 0f, 30f), 0f, new(-22f, 0f, 52f), 270f, Landmarks.Kind.WaterTower),
-        [2] = (new(-14f, 0f, 34f), 330f, new(26f, 0f, 60f), 90f, Landmarks.Kind.Windmill),
-        [5] = (new(20f, 0f, 38f), 45f, new(-30f, 0f, 30f), 180f, Landmarks.Kind.Chimneys),
-        [7] = (new(30f, 0f, 60f), 0f, new(-40f, 0f, 90f), 90f, Landmarks.Kind.Lighthouse),
-        [8] = (new(-24f, 0f, 42f), 300f, new(32f, 0f, 20f), 135f, Landmarks.Kind.Crane),
+        [1] = (new(35f, 0f, 65f), 0f, new(-35f, 0f, -12f), 180f, Landmarks.Kind.WaterTower),
+        [2] = (new(-35f, 0f, 65f), 0f, new(40f, 0f, -15f), 180f, Landmarks.Kind.Windmill),
+        [5] = (new(28f, 0f, 48f), 45f, new(-30f, 0f, 30f), 180f, Landmarks.Kind.Chimneys),
+        [7] = (new(40f, 0f, 85f), 0f, new(-50f, 0f, 110f), 90f, Landmarks.Kind.Lighthouse),
+        [8] = (new(-24f, 0f, 42f), 300f, new(38f, 0f, -5f), 135f, Landmarks.Kind.Crane),
         [9] = (new(0f, 0f, 48f), 180f, new(40f, 0f, -30f), 0f, Landmarks.Kind.Dome),
         [10] = (new(-35f, 0f, 70f), 45f, new(45f, 0f, 110f), 270f, Landmarks.Kind.Arch),
     };
@@ -86,7 +86,7 @@ public static class GarbageLevels
         SuburbParts.Grid(site, 90f, 36f, look, level * 17, new Vector2(36f, 72f));
         Landmarks.Build(site, level == 3 ? Landmarks.Kind.BigWheel : Landmarks.Kind.Statue, new Vector3(36f, 0f, 72f), 0f, look.Accent);
         Vector3[] stops = level == 3
-            ? [new(0f, 0f, 18f), new(18f, 0f, 36f), new(18f, 0f, 72f), new(-18f, 0f, 54f), new(-54f, 0f, 18f), new(-18f, 0f, -18f)]
+            ? [new(0f, 0f, 18f), new(18f, 0f, 36f), new(18f, 0f, 72f), new(-18f, 0f, 54f), new(-54f, 0f, 18f), new(-18f, 0f, -18f), new(54f, 0f, -18f), new(54f, 0f, 54f)]
             : [new(-18f, 0f, 18f), new(-54f, 0f, 36f), new(-54f, 0f, -36f), new(18f, 0f, -54f), new(54f, 0f, -18f), new(54f, 0f, 54f), new(0f, 0f, 54f), new(18f, 0f, 18f)];
         site.Waypoints.Add(new Vector3(0f, 0f, 18f));
         // The corners between stops, so the round keeps to the streets.
@@ -115,7 +115,7 @@ public static class GarbageLevels
             CityParts.Building(site, at, 9f, 9f, 5f + (i % 4), i % 2 == 0 ? look.WallA : look.WallB);
         }
         Landmarks.Build(site, Landmarks.Kind.Chimneys, new Vector3(0f, 0f, 60f), 0f, look.Accent);
-        AirCourse.Build(site, look, 12f, [new(0f, 40f, 6f), new(60f, 45f, -4f), new(60f, 45f, 6f), new(60f, 45f, -6f), new(60f, 45f, 8f), new(60f, 40f, -4f)], canyon: false);
+        AirCourse.Build(site, look, 12f, [new(0f, 55f, 6f), new(60f, 60f, -4f), new(60f, 60f, 6f), new(60f, 60f, -6f), new(60f, 60f, 8f), new(60f, 55f, -4f)], canyon: false);
         route.course = site.Root.GetComponentInChildren<Game.Flow.Courses.CheckpointController>(true);
     }
 

@@ -13,8 +13,8 @@ public static class StuntLevels
 {
     static readonly Leg[][] Tracks =
     [
-        [new(0f, 50f, Stunt.Ramp), new(90f, 45f, Stunt.None), new(90f, 50f, Stunt.Ramp), new(90f, 40f, Stunt.None)],
-        [new(0f, 70f, Stunt.Bridge), new(-60f, 45f, Stunt.Jump), new(-60f, 50f, Stunt.None), new(-60f, 70f, Stunt.Bridge), new(-90f, 40f, Stunt.Ramp)],
+        [new(0f, 50f, Stunt.Ramp), new(90f, 45f, Stunt.None), new(90f, 50f, Stunt.Ramp), new(-90f, 45f, Stunt.None), new(-90f, 55f, Stunt.Slalom), new(-45f, 50f, Stunt.Ramp), new(90f, 45f, Stunt.None), new(-45f, 45f, Stunt.None)],
+        [new(0f, 70f, Stunt.Bridge), new(-60f, 45f, Stunt.Jump), new(-60f, 50f, Stunt.None), new(-60f, 70f, Stunt.Bridge), new(-90f, 40f, Stunt.Ramp), new(60f, 50f, Stunt.None), new(60f, 55f, Stunt.Jump), new(45f, 45f, Stunt.None)],
         [new(0f, 45f, Stunt.Slalom), new(45f, 50f, Stunt.Ramp), new(-90f, 45f, Stunt.Slalom), new(45f, 55f, Stunt.Jump), new(90f, 40f, Stunt.Slalom), new(90f, 50f, Stunt.None)],
         [],
         [new(0f, 50f, Stunt.Spinners), new(-90f, 70f, Stunt.Bridge), new(90f, 50f, Stunt.Spinners), new(90f, 70f, Stunt.Bridge), new(-90f, 45f, Stunt.Ramp), new(90f, 45f, Stunt.Spinners)],
@@ -27,7 +27,7 @@ public static class StuntLevels
 
     static readonly AirCourse.Leg[][] Flights =
     [
-        [new(0f, 45f, 8f), new(30f, 50f, 6f), new(40f, 45f, -4f), new(-60f, 55f, 10f), new(-50f, 50f, -6f), new(30f, 45f, 4f)],
+        [new(0f, 45f, 8f), new(30f, 50f, 6f), new(40f, 45f, -4f), new(-60f, 55f, 10f), new(-50f, 50f, -6f), new(30f, 45f, 4f), new(60f, 50f, -4f), new(50f, 45f, 4f)],
         [new(0f, 50f, 6f), new(-35f, 45f, 8f), new(-35f, 50f, -8f), new(70f, 55f, 12f), new(40f, 50f, -10f), new(40f, 45f, 6f), new(-80f, 50f, 4f), new(-30f, 45f, -6f)],
         [new(0f, 45f, 10f), new(45f, 40f, -6f), new(45f, 45f, 12f), new(-90f, 50f, -8f), new(-45f, 40f, 10f), new(-45f, 45f, -10f), new(90f, 50f, 14f), new(45f, 40f, -8f), new(-45f, 45f, 6f), new(-45f, 40f, -6f)],
     ];

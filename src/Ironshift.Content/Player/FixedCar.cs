@@ -97,7 +97,7 @@ public static class FixedCar
         hum.volume = 0.35f;
         sound.SetActive(false);
 
-        var spawns = new[] { Spawn(t, "WingSpawnL", new(-2.6f, bodyY, 0.6f)), Spawn(t, "WingSpawnR", new(2.6f, bodyY, 0.6f)) };
+        var spawns = new[] { Spawn(t, "WingSpawnL", new(-WingTip, bodyY, 0.6f)), Spawn(t, "WingSpawnR", new(WingTip, bodyY, 0.6f)) };
         PlayerCars.Drive(root, 1600f, 3.4f, 2.1f, WheelRadius);
         // Fly mode switches the flight model on; until then the truck drives.
         var heli = root.AddComponent<Helicopter>();
@@ -109,7 +109,20 @@ public static class FixedCar
         return new Parts(root, wings, rotor, leftJet, rightJet, boxHolder, tyres, sound, spawns);
     }
 
-    static Transform Spawn(Transform parent, string name, Vector3 at) => Pivot(parent, name, at).transform;
+    /// <summary>How far each wing's torpedo tube sits to the side of the machine's middle.</summary>
+    public const float WingTip = 2.6f;
+
+    /// <summary>Metres ahead where the two wings' torpedoes cross: both tubes are turned in a
+    /// little, so a salvo aimed straight at a gunship hits it with both torpedoes from about 20 m
+    /// to 40 m, instead of passing either side of it.</summary>
+    public const float SalvoMeetsAt = 30f;
+
+    static Transform Spawn(Transform parent, string name, Vector3 at)
+    {
+        var spawn = Pivot(parent, name, at).transform;
+        spawn.localEulerAngles = new Vector3(0f, -MathF.Atan2(at.X, SalvoMeetsAt) * (180f / MathF.PI), 0f);
+        return spawn;
+    }
 
     static GameObject Jet(Transform parent, string name, Vector3 at)
     {

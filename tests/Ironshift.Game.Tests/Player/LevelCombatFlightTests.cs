@@ -1,5 +1,7 @@
 using Ironshift.Content.Combat;
+using Ironshift.Content.Player;
 using Ironshift.Engine.Input;
+using Ironshift.Engine.Physics;
 using Ironshift.Game.Combat;
 using Ironshift.Game.Platform.Helicopter;
 using Ironshift.Game.Player;
@@ -53,6 +55,27 @@ public sealed class LevelCombatFlightTests
         Assert.Equal(rig.torpedoSpawns1.Count, torpedoes.Count);
         Assert.All(torpedoes, t => Assert.Contains(rig.torpedoSpawns1, s => Vector3.Distance(s.position, t.transform.position) < 0.5f));
         Assert.Equal(1, rig.ShootButton.GetComponent<Engine.Audio.AudioSource>()!.OneShotCount());   // the sound still plays from the car's button
+    }
+
+    /// <summary>The wing tubes sit either side of the machine: turned in, their torpedoes cross
+    /// ahead, so a gunship straight ahead at that distance takes both; parallel, both would pass it.</summary>
+    [Fact]
+    public void In_fly_mode_a_salvo_aimed_straight_at_a_gunship_hits_it_with_both_wing_torpedoes()
+    {
+        using var scene = new PlayerLevel(7);
+        var h = scene.Harness;
+        var rig = scene.Rig;
+        h.StepSeconds(1f);
+        var tubes = rig.torpedoSpawns1;
+        var middle = (tubes[0].position + tubes[1].position) / 2f;
+        var ahead = Vector3.Normalize(rig.carmain.transform.forward with { Y = 0f });
+        var gunship = EnemyModels.FlyingEnemy("TargetGunship", middle + (ahead * FixedCar.SalvoMeetsAt), rig.carmain.transform.eulerAngles.Y + 180f, rig.carmain, scene.Robot);
+        gunship.GetComponent<Rigidbody>()!.isKinematic = true;   // held level with the tubes, not pushed out of the ground
+        h.Step();
+
+        h.Tap(KeyCode.F);
+        h.StepSeconds(1.5f);
+        Assert.Equal(EnemyVehicle.StartHealth - (tubes.Count * carAi1.Damage), gunship.EnemyHealth);
     }
 
     [Fact]

@@ -35,7 +35,11 @@ sealed class BotPlayer : IDisposable
         Child = Harness.Find(LevelScene.LevelChildName(mode, level));
         Route = Child.GetComponent<LevelRoute>()!;
         Goal = Child.GetComponent<LevelGoal>()!;
+        Streets = [.. Route.waypoints.Where(w => !Route.goals.Any(g => Vector3.Distance(g.transform.position, w) < 1f))];
     }
+
+    /// <summary>The route's own waypoints, without the one it keeps at each goal's start.</summary>
+    public IReadOnlyList<Vector3> Streets { get; }
 
     public int Mode { get; }
     public int Level { get; }
@@ -225,7 +229,39 @@ sealed class BotPlayer : IDisposable
         else if (v > 6f && planar < slowWithin + 10f) Hold(KeyCode.DownArrow);
     }
 
-    /// <summary>Goes one frame toward a point in whatever body the player is in.</summary>
+    /// <summary>Holds the flying machine one frame at a point, nose toward <paramref name="face"/>:
+    /// the turn keys for the heading, the tilt keys (forward and back, lean left and right) to
+    /// bring the speed over the ground toward the way to the point, and climb or descend for the
+    /// height.</summary>
+    public void HoverAt(Vector3 point, Vector3 face, float yawBand = 0.6f, float pace = 6f)
+    {
+        float angle = AngleTo(face);
+        if (angle > yawBand) Hold(KeyCode.D);
+        else if (angle < -yawBand) Hold(KeyCode.A);
+        var body = Body.GetComponent<Rigidbody>()!;
+        var f = Body.transform.forward;
+        var ahead = Vector3.Normalize(new Vector3(f.X, 0f, f.Z));
+        var right = new Vector3(ahead.Z, 0f, -ahead.X);
+        var off = point - Position;
+        var v = body.velocity;
+        float Want(float error) => Math.Clamp(error * 0.5f, -pace, pace);
+        float wantAhead = Want(Vector3.Dot(off, ahead)), wantRight = Want(Vector3.Dot(off, right));
+        float goAhead = Vector3.Dot(v, ahead), goRight = Vector3.Dot(v, right);
+        if (goAhead < wantAhead - 0.6f) Hold(KeyCode.UpArrow);
+        else if (goAhead > wantAhead + 0.6f) Hold(KeyCode.DownArrow);
+        if (goRight < wantRight - 0.6f) Hold(KeyCode.RightArrow);
+        else if (goRight > wantRight + 0.6f) Hold(KeyCode.LeftArrow);
+        float wantUp = Math.Clamp(off.Y * 1.2f, -4f, 4f);
+        // Something solid between the machine and the point: over it first.
+        var flat = off with { Y = 0f };
+        if (flat.Length() > 3f && Physics.Raycast(Position + new Vector3(0f, 1.4f, 0f), Vector3.Normalize(flat), out var hit, MathF.Min(flat.Length(), 8f), Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+            && !hit.collider!.transform.IsChildOf(Body.transform))
+            wantUp = 4f;
+        if (v.Y < wantUp - 0.3f) Hold(KeyCode.W);
+        else if (v.Y > wantUp + 0.3f) Hold(KeyCode.S);
+        target = point;
+    }
+
     /// <summary>The enemy the bot is after, for the trace.</summary>
     public void Note(GameObject enemy)
     {
@@ -235,6 +271,7 @@ sealed class BotPlayer : IDisposable
         Console.WriteLine($"[bot] after {enemy.name} health={health}");
     }
 
+    /// <summary>Goes one frame toward a point in whatever body the player is in.</summary>
     public void Toward(Vector3 point, float topSpeed = 30f)
     {
         target = point;

@@ -2,8 +2,8 @@ using Ironshift.Engine.Input;
 
 namespace Ironshift.Game.Tests.Levels.Bot;
 
-/// <summary>Fires: the robot walks up to the burning fire, stops a few metres short facing it
-/// and sprays until it goes out, then on to the one lit next.</summary>
+/// <summary>Fires: the robot walks up to the burning fire by the corners the route marks, stops
+/// a few metres short facing it and sprays until it goes out, then on to the one lit next.</summary>
 static class FireDriver
 {
     public const float SprayDistance = 6f;
@@ -11,10 +11,19 @@ static class FireDriver
     public static void Play(BotPlayer bot, float budget)
     {
         bool spraying = false;
+        int street = 0;
         while (!bot.Over && bot.Seconds < budget)
         {
             var fire = bot.Route.fires.FirstOrDefault(f => f.activeInHierarchy);
             if (fire is null) { bot.Frame(); continue; }
+            // Round the corners the route marks, each while it is nearer than the fire.
+            if (!spraying && street < bot.Streets.Count && BotPlayer.Flat(bot.Streets[street], bot.Position) < BotPlayer.Flat(fire.transform.position, bot.Position))
+            {
+                if (BotPlayer.Flat(bot.Streets[street], bot.Position) < 2.5f) street++;
+                else bot.WalkToward(bot.Streets[street]);
+                bot.Frame();
+                continue;
+            }
             var at = fire.transform.position;
             float d = BotPlayer.Flat(at, bot.Position);
             bool inReach = d < SprayDistance && MathF.Abs(bot.AngleTo(at)) < 8f;

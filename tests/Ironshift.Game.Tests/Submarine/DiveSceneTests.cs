@@ -49,6 +49,20 @@ public sealed class DiveSceneTests : IDisposable
     }
 
     [Fact]
+    public void X_switches_the_weapon_named_under_its_picture_and_tab_is_left_to_the_focus_ring()
+    {
+        var weapons = sub.GetComponent<Weapons>()!;
+        var name = harness.Find<Text>("WeaponName");
+        Assert.Equal((Weapons.WeaponType.Torpedo, WeaponCaption.Torpedo), (weapons.selectedWeapon, name.text));
+        harness.Tap(KeyCode.Tab);
+        Assert.Equal(Weapons.WeaponType.Torpedo, weapons.selectedWeapon);
+        Assert.True(harness.World.GetSystem<EventSystem>()!.focusRingShown);
+        harness.Tap(KeyCode.X);
+        harness.Step();
+        Assert.Equal((Weapons.WeaponType.MachineGun, WeaponCaption.Gun), (weapons.selectedWeapon, name.text));
+    }
+
+    [Fact]
     public void An_upgrade_is_taken_once_and_frees_play()
     {
         harness.Tap(KeyCode.U);

@@ -70,7 +70,12 @@ static class ScreenStates
         for (int mode = 1; mode <= GameModes.Count; mode++)
             yield return new($"levels-mode{mode}", "LevelSelection", Played(mode), 0, null);
         yield return new("levels-no-mode", "LevelSelection", Played(0), 0, null);
-        yield return new("levels-locked", "LevelSelection", Played(), 0, h => h.Find<LockedLevel>("Level10Lock").Refuse());
+        yield return new("levels-locked", "LevelSelection", Played(), 0, h =>
+        {
+            // The message as it reads once the lock's shake has settled.
+            h.Find<LockedLevel>("Level10Lock").Refuse();
+            h.StepSeconds(LockedLevel.ShakeTime + 0.05f);
+        });
         yield return new("levels-loading", "LevelSelection", Played(), 0, h => h.Find<LevelSelectionManager>("LevelManager").LoadLevel("2"));
         for (int mode = 1; mode <= GameModes.Count; mode++)
             for (int level = 1; level <= GameModes.LevelCount; level++)
@@ -116,13 +121,14 @@ static class ScreenStates
     static GameControllerMain Controller(GameHarness h) => h.Find<GameControllerMain>("GameController");
 
     /// <summary>A harness at <paramref name="width"/> x <paramref name="height"/> with the whole
-    /// build list, showing the state after its first frames.</summary>
-    public static GameHarness Show(State state, int width, int height)
+    /// build list and the player's interface scale, showing the state after its first frames.</summary>
+    public static GameHarness Show(State state, int width, int height, float uiScale = 1f)
     {
         var harness = new GameHarness();
         try
         {
             harness.Input.SetScreenSize(width, height);
+            harness.World.Settings.UiScale = uiScale;
             SceneCatalog.RegisterAll(harness.World.Scenes);
             foreach (var (key, value) in state.Progress) PlayerPrefs.SetInt(key, value);
             LevelSelectionManager.levelnumber = state.LevelNumber;
@@ -143,6 +149,6 @@ static class ScreenStates
         }
     }
 
-    public static string Describe(int width, int height) =>
-        string.Create(CultureInfo.InvariantCulture, $"{width}x{height}");
+    public static string Describe(int width, int height, float uiScale = 1f) =>
+        string.Create(CultureInfo.InvariantCulture, $"{width}x{height} at {uiScale * 100f:0}%");
 }

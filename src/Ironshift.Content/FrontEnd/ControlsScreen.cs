@@ -19,10 +19,10 @@ public static class ControlsScreen
     /// <summary>The most actions any screen has.</summary>
     public const int RowCount = 11;
 
-    static readonly Vector2 PanelSize = new(1160f, 640f);
+    static readonly Vector2 PanelSize = new(1160f, 610f);
     static readonly Vector2 Left = new(0f, 0.5f);
     const float RowTop = -192f;
-    const float RowPitch = 31f;
+    const float RowPitch = 30f;
     const float RowHeight = 28f;
     const float RowWidth = 1100f;
 
@@ -33,9 +33,11 @@ public static class ControlsScreen
         var panel = Dialog(settingsPanel.transform, PanelName, "Keys and gamepad", "", PanelSize);
         var box = panel.transform.Find("Dialog")!;
         // A little below the middle, clear of the banner along the top of the menus.
-        RectTransform.Of(box.gameObject).Place(Center, new(0f, -26f), PanelSize);
+        RectTransform.Of(box.gameObject).Place(Center, new(0f, -28f), PanelSize);
         var menu = panel.AddComponent<ControlsMenu>();
         menu.panel = panel;
+        // The list takes the arrows and Enter itself; Tab still brings the focus ring to the tabs and buttons.
+        panel.AddComponent<PlayKeys>().whilePaused = true;
 
         for (int i = 0; i < ControlsMenu.Screens.Count; i++)
         {
@@ -50,9 +52,9 @@ public static class ControlsScreen
         Column(box, "KeysColumn", "Keys", 560f);
         Column(box, "PadColumn", "Gamepad", 850f);
         for (int i = 0; i < RowCount; i++) Row(box, menu, i);
-        menu.status = Label(box, "ControlsStatus", "", Bottom, new(0f, 80f), new(RowWidth, 26f), 20, TextAnchor.MiddleCenter, Accent);
-        Button(box, "RestoreKeysButton", "Restore default keys", Bottom, new(-200f, 20f), new(340f, 52f), menu.RestoreDefaults, KeyCode.Alpha0, DangerColor, 22);
-        Button(box, "ControlsBackButton", "Back", Bottom, new(200f, 20f), new(300f, 52f), menu.Back, KeyCode.Escape, GoColor);
+        menu.status = Label(box, "ControlsStatus", "", Bottom, new(0f, 74f), new(RowWidth, 26f), 20, TextAnchor.MiddleCenter, Accent);
+        Button(box, "RestoreKeysButton", "Restore default keys", Bottom, new(-200f, 14f), new(340f, 52f), menu.RestoreDefaults, KeyCode.Alpha0, DangerColor, 22);
+        Button(box, "ControlsBackButton", "Back", Bottom, new(200f, 14f), new(300f, 52f), menu.Back, KeyCode.Escape, GoColor);
 
         menu.capturePanel = Dialog(panel.transform, CaptureName, "Press a key", "", new(780f, 280f));
         var capture = menu.capturePanel.transform.Find("Dialog")!;

@@ -30,6 +30,7 @@ public static class LevelSelectionScene
         var levels = new GameObject("LevelManager").AddComponent<LevelSelectionManager>();
 
         var canvas = Canvas("LevelCanvas").transform;
+        canvas.GetComponent<Canvas>()!.layoutSize = new(1220f, 686f);   // two rows of five levels, the mode band and the lock message
         Fill(canvas, "Backdrop", Backdrop, false);
         Label(canvas, "Title", "Choose a level", Top, new(0f, -36f), new(900f, 64f), 48, TextAnchor.MiddleCenter, Accent, true);
         int mode = PlayerPrefs.GetInt(ProgressKeys.Mode);

@@ -44,9 +44,13 @@ public static class MainMenuScene
         car.transform.localEulerAngles = new(0f, -25f, 0f);
 
         var canvas = Canvas("MenuCanvas").transform;
-        // What must show whole at a larger interface scale: the widest line, and the title band with the banner above it.
+        // What must show whole at a larger interface scale: the widest dialog, and the title band
+        // with the banner above it; the tall dialogs sit a little low to clear the banner too.
         canvas.GetComponent<Canvas>()!.layoutSize = new(1000f, 672f);
-        Box(canvas, "TitleBand", Center, new(0f, 205f), new(1280f, 150f), PanelColor, false);
+        // The band runs the width of the window, whatever the interface scale.
+        var band = RectTransform.Of(Box(canvas, "TitleBand", Center, new(0f, 205f), new(0f, 150f), PanelColor, false));
+        band.anchorMin = new(0f, 0.5f);
+        band.anchorMax = new(1f, 0.5f);
         Label(canvas, "Title", "IRONSHIFT", Center, new(0f, 222f), new(900f, 90f), 78, TextAnchor.MiddleCenter, Accent, true);
         Label(canvas, "Tagline", "Robot on foot. Car on the road. Wings in the sky.", Center, new(0f, 160f), new(900f, 40f), 26, TextAnchor.MiddleCenter, DimText);
 
@@ -68,7 +72,8 @@ public static class MainMenuScene
         menu.LinkMessage = Label(canvas, "LinkMessage", "", Bottom, new(0f, 34f), new(1000f, 34f), 22, TextAnchor.MiddleCenter, Accent);
         menu.LinkMessage.gameObject.SetActive(false);
 
-        menu.HowToGUI = Dialog(canvas, "HowToGUI", "How to play", HowToText, new(1040f, 580f));
+        menu.HowToGUI = Dialog(canvas, "HowToGUI", "How to play", HowToText, new(980f, 580f));
+        BelowBanner(menu.HowToGUI);
         Button(menu.HowToGUI.transform.Find("Dialog")!, "HowToBackButton", "Back", Bottom, new(0f, 30f), new(260f, 58f), menu.HowToBack, KeyCode.Escape);
 
         KeyLine(menu.HowToGUI, "Esc: back");
@@ -81,12 +86,14 @@ public static class MainMenuScene
         KeyLine(menu.exit, "Enter: quit, Esc: stay");
 
         settings = SettingsScreen.Build(canvas);
+        BelowBanner(settings.panel);
 
         var loading = LoadingScreen.Build(canvas, "LoadingImage", "LoadingText");
         menu.LoadingImage = loading.image;
         menu.LoadingText = loading.text;
 
         var consentCanvas = Canvas("ConsentCanvas", 10).transform;
+        consentCanvas.GetComponent<Canvas>()!.layoutSize = new(1067f, 600f);   // the consent dialog and its buttons
         consent.Panel = Dialog(consentCanvas, "ConsentPanel", "Adverts and your privacy", ConsentText, new(820f, 430f));
         var consentDialog = consent.Panel.transform.Find("Dialog")!;
         Button(consentDialog, "AcceptButton", "I accept", Bottom, new(-170f, 36f), new(280f, 60f), consent.Iaccept, KeyCode.Return, GoColor);
@@ -103,6 +110,11 @@ public static class MainMenuScene
     }
 
     const float PanelWidth = 500f;
+
+    /// <summary>Moves a tall dialog down from the middle, so the advert banner at the top never
+    /// covers its top edge at a larger interface scale.</summary>
+    static void BelowBanner(GameObject dialog) =>
+        RectTransform.Of(dialog.transform.Find("Dialog")!.gameObject).anchoredPosition = new(0f, -20f);
 
     const string ConsentText =
         "Ironshift is free and shows adverts between screens.\n\n" +

@@ -21,6 +21,7 @@ public static class ModeSelectionScene
         var modes = new GameObject("ModeManager").AddComponent<Modelselection>();
 
         var canvas = Canvas("ModeCanvas").transform;
+        canvas.GetComponent<Canvas>()!.layoutSize = new(1220f, 686f);   // the row of four mode cards
         Fill(canvas, "Backdrop", Backdrop, false);
         Label(canvas, "Title", "Choose a mode", Top, new(0f, -70f), new(900f, 70f), 52, TextAnchor.MiddleCenter, Accent, true);
 

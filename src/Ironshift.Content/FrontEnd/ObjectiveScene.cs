@@ -21,13 +21,15 @@ public static class ObjectiveScene
         FrontEndSounds.ClickSource();
 
         var canvas = Canvas("ObjectiveCanvas").transform;
+        // The screen is one column about the middle, so a larger interface scale grows it as a whole.
+        canvas.GetComponent<Canvas>()!.layoutSize = new(940f, 640f);   // the column: title, level, objective box and buttons, clear of the help tag
         Fill(canvas, "Backdrop", Backdrop, false);
-        Label(canvas, "Title", "Objective", Top, new(0f, -90f), new(900f, 70f), 52, TextAnchor.MiddleCenter, Accent, true);
+        Label(canvas, "Title", "Objective", Center, new(0f, 235f), new(900f, 70f), 52, TextAnchor.MiddleCenter, Accent, true);
         int level = LevelSelectionManager.levelnumber;
         int mode = PlayerPrefs.GetInt(ProgressKeys.Mode);
         string modeName = GameModes.Name(GameModes.IsMode(mode) ? mode : GameModes.Fight);
         string heading = GameModes.IsLevel(level) ? $"{modeName} - Level {level}" : modeName;
-        Label(canvas, "LevelName", heading, Top, new(0f, -150f), new(900f, 44f), 30, TextAnchor.MiddleCenter, DimText);
+        Label(canvas, "LevelName", heading, Center, new(0f, 188f), new(900f, 44f), 30, TextAnchor.MiddleCenter, DimText);
         var box = Box(canvas, "ObjectiveBox", Center, new(0f, 10f), new(900f, 260f), PanelColor, false);
 
         var loading = LoadingScreen.Build(canvas, "Loadingscreen", "LoadingscreenText");
@@ -49,9 +51,9 @@ public static class ObjectiveScene
         switcher.modeObjectives = lists;
 
         // The buttons act through the list that is on; the others stay off.
-        var start = Button(canvas, "OkButton", "Start", Bottom, new(160f, 60f), new(280f, 66f), () => Shown(lists)?.oktbn(), KeyCode.Return, GoColor, 32);
+        var start = Button(canvas, "OkButton", "Start", Center, new(160f, -255f), new(280f, 66f), () => Shown(lists)?.oktbn(), KeyCode.Return, GoColor, 32);
         start.interactable = objectivemanager.CanStart;   // without a mode and level there is nothing to start
-        Button(canvas, "BackButton", "Back", Bottom, new(-160f, 60f), new(280f, 66f), () => Shown(lists)?.backbtn(), KeyCode.Escape);
+        Button(canvas, "BackButton", "Back", Center, new(-160f, -255f), new(280f, 66f), () => Shown(lists)?.backbtn(), KeyCode.Escape);
     }
 
     static objectivemanager? Shown(GameObject[] lists)

@@ -104,6 +104,7 @@ public static class Widgets
         var label = Label(obj.transform, name + "Label", caption + keyName, Center, Vector2.Zero, size, fontSize, TextAnchor.MiddleCenter, TextColor, true);
         Inset(RectTransform.Of(label.gameObject), LabelMargin, 4f);
         HoverFrame(button);
+        StrikeWhenOff(button);
         return button;
     }
 
@@ -111,19 +112,62 @@ public static class Widgets
     /// or holds it down.</summary>
     static void HoverFrame(Button button)
     {
-        var frame = Layer(button.transform, button.name + "Hover");
-        var t = frame.transform;
-        Edge(t, "Top", new(0f, 1f), new(1f, 1f), new(0f, -FrameWidth), Vector2.Zero);
-        Edge(t, "Bottom", new(0f, 0f), new(1f, 0f), Vector2.Zero, new(0f, FrameWidth));
-        Edge(t, "Left", new(0f, 0f), new(0f, 1f), Vector2.Zero, new(FrameWidth, 0f));
-        Edge(t, "Right", new(1f, 0f), new(1f, 1f), new(-FrameWidth, 0f), Vector2.Zero);
+        var frame = Frame(button.transform, button.name + "Hover", Accent, FrameWidth);
         var look = button.gameObject.AddComponent<HoverLook>();
         look.button = button;
         look.frame = frame;
         frame.SetActive(false);
     }
 
-    static void Edge(Transform frame, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
+    /// <summary>A bar through the middle of the caption, shown while the button is switched off.</summary>
+    static void StrikeWhenOff(Button button)
+    {
+        var strike = Child(button.transform, button.name + "Strike");
+        var rect = RectTransform.Of(strike);
+        rect.anchorMin = new(0f, 0.5f);
+        rect.anchorMax = new(1f, 0.5f);
+        rect.offsetMin = new(LabelMargin, -2f);
+        rect.offsetMax = new(-LabelMargin, 2f);
+        var image = strike.AddComponent<Image>();
+        image.color = TextColor;
+        image.raycastTarget = false;
+        var look = button.gameObject.AddComponent<DisabledLook>();
+        look.button = button;
+        look.strike = strike;
+        strike.SetActive(!button.interactable);
+    }
+
+    /// <summary>A frame of <paramref name="width"/> along the four inner edges of its parent, that
+    /// catches no pointer: a state shown by shape as well as by colour.</summary>
+    public static GameObject Frame(Transform parent, string name, Color color, float width)
+    {
+        var frame = Layer(parent, name);
+        var t = frame.transform;
+        Edge(t, "Top", new(0f, 1f), new(1f, 1f), new(0f, -width), Vector2.Zero, color);
+        Edge(t, "Bottom", new(0f, 0f), new(1f, 0f), Vector2.Zero, new(0f, width), color);
+        Edge(t, "Left", new(0f, 0f), new(0f, 1f), Vector2.Zero, new(width, 0f), color);
+        Edge(t, "Right", new(1f, 0f), new(1f, 1f), new(-width, 0f), Vector2.Zero, color);
+        return frame;
+    }
+
+    /// <summary>Dark ticks across a bar at each quarter, so how full it is reads without its colour.</summary>
+    public static void Notches(Transform bar, int parts = 4)
+    {
+        for (int i = 1; i < parts; i++)
+        {
+            var tick = Child(bar, bar.gameObject.name + "Notch" + i);
+            var rect = RectTransform.Of(tick);
+            rect.anchorMin = new(i / (float)parts, 0f);
+            rect.anchorMax = new(i / (float)parts, 1f);
+            rect.offsetMin = new(-1f, 0f);
+            rect.offsetMax = new(1f, 0f);
+            var image = tick.AddComponent<Image>();
+            image.color = new Color(0f, 0f, 0f, 0.7f);
+            image.raycastTarget = false;
+        }
+    }
+
+    static void Edge(Transform frame, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax, Color color)
     {
         var edge = Child(frame, name);
         var rect = RectTransform.Of(edge);
@@ -132,7 +176,7 @@ public static class Widgets
         rect.offsetMin = offsetMin;
         rect.offsetMax = offsetMax;
         var image = edge.AddComponent<Image>();
-        image.color = Accent;
+        image.color = color;
         image.raycastTarget = false;
     }
 

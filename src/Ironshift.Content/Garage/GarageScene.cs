@@ -18,6 +18,10 @@ public static class GarageScene
 {
     public const string Name = "Garage";
 
+    /// <summary>What must show whole at a larger interface scale: the title, name and cash rows,
+    /// the previous and next buttons at the sides, the stats panel, and the loading tip.</summary>
+    public static readonly Vector2 GarageLayout = new(1024f, 576f);
+
     public static void Build()
     {
         new GameObject(FrontEndServices.Name + "Check").AddComponent<EventSystemChecker>();
@@ -49,6 +53,7 @@ public static class GarageScene
         garage.FadeImage = fade;
 
         var canvas = Canvas("GarageCanvas").transform;
+        canvas.GetComponent<Canvas>()!.layoutSize = GarageLayout;
         Label(canvas, "Title", "GARAGE", TopLeft, new(40f, -80f), new(400f, 60f), 48, TextAnchor.MiddleLeft, Accent, true);
         var plate = new GameObject("Nameplate").AddComponent<GarageNameplate>();
         plate.garage = garage;
@@ -63,8 +68,9 @@ public static class GarageScene
 
         var controls = Layer(canvas, "GarageButtons");
         var c = controls.transform;
-        Button(c, "PreviousButton", "< Prev", Widgets.Center, new(-500f, 20f), new(230f, 70f), garage.PreviousPlayer, KeyCode.LeftArrow, ButtonColor, 26).shortcutLabel = "Previous robot-car";
-        Button(c, "NextButton", "Next >", Widgets.Center, new(500f, 20f), new(230f, 70f), garage.NextPlayer, KeyCode.RightArrow, ButtonColor, 26).shortcutLabel = "Next robot-car";
+        // Held to the window's sides, so a larger interface scale keeps them in it.
+        Button(c, "PreviousButton", "< Prev", new(0f, 0.5f), new(25f, 20f), new(230f, 70f), garage.PreviousPlayer, KeyCode.LeftArrow, ButtonColor, 26).shortcutLabel = "Previous robot-car";
+        Button(c, "NextButton", "Next >", new(1f, 0.5f), new(-25f, 20f), new(230f, 70f), garage.NextPlayer, KeyCode.RightArrow, ButtonColor, 26).shortcutLabel = "Next robot-car";
         // The price of a robot-car for sale; an owned one shows "Owned" in its place.
         var price = Box(c, "PriceBox", Bottom, new(0f, 124f), new(300f, 56f), PanelColor, false);
         Label(price.transform, "PriceCaption", "Price", Center, new(-80f, 0f), new(110f, 56f), 24, TextAnchor.MiddleLeft, DimText);

@@ -17,7 +17,8 @@ public static class GarageStatPanel
     public static GarageStatBars Build(Transform canvas, PlayerSelectionTranformation garage)
     {
         int count = RobotCarStats.Labels.Length;
-        var panel = Box(canvas, "StatsPanel", Center, new(500f, -150f), new(Width, FirstRow + (count * RowStep) + 4f), PanelColor, false);
+        // Held to the right edge, so a larger interface scale keeps it in the window.
+        var panel = Box(canvas, "StatsPanel", new(1f, 0.5f), new((Width / 2f) - 140f, -150f), new(Width, FirstRow + (count * RowStep) + 4f), PanelColor, false);
         var p = panel.transform;
         Label(p, "StatsCaption", "Car form", Top, new(0f, -8f), new(Inner, 28f), 20, TextAnchor.MiddleCenter, DimText, true);
         var bars = panel.AddComponent<GarageStatBars>();

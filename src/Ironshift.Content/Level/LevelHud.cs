@@ -9,7 +9,7 @@ using static Ironshift.Content.FrontEnd.Widgets;
 namespace Ironshift.Content.Level;
 
 /// <summary>Builds the level's heads-up display: the mode and level, the goal and its progress,
-/// the robot's health bar (and the water bar the spray shows), the pause button (Esc), the map
+/// the robot's health bar with its percentage and quarter notches (and the water bar the spray shows), the pause button (Esc), the map
 /// display, and the timer display that a level's timer switches on.</summary>
 public static class LevelHud
 {
@@ -27,8 +27,8 @@ public static class LevelHud
         info.AddComponent<GoalDisplay>().label = goal;
 
         Label(info.transform, "HealthLabel", "Robot", TopLeft, new(16f, -96f), new(90f, 24f), 20, TextAnchor.MiddleLeft, DimText);
-        var back = Box(info.transform, "HealthBar", TopLeft, new(100f, -96f), new(280f, 24f), BarBack, false);
-        var fillObject = Box(back.transform, "HealthFill", Center, Vector2.Zero, new(280f, 24f), Color.green, false);
+        var back = Box(info.transform, "HealthBar", TopLeft, new(100f, -96f), new(216f, 24f), BarBack, false);
+        var fillObject = Box(back.transform, "HealthFill", Center, Vector2.Zero, new(216f, 24f), Color.green, false);
         RectTransform.Of(fillObject).Stretch();
         var fill = fillObject.GetComponent<Image>()!;
         fill.type = ImageType.Filled;
@@ -36,8 +36,13 @@ public static class LevelHud
         var bar = info.AddComponent<HealthBar>();
         bar.health = health;
         bar.fill = fill;
+        // The share left as a number and quarter notches, not only the bar's colour.
+        Notches(back.transform);
+        var readout = info.AddComponent<FillReadout>();
+        readout.fill = fill;
+        readout.label = Label(info.transform, "HealthPercent", "100%", TopLeft, new(322f, -94f), new(66f, 28f), 20, TextAnchor.MiddleRight, TextColor, true);
 
-        var water = Box(info.transform, "WaterBar", TopLeft, new(100f, -126f), new(280f, 18f), BarBack, false);
+        var water = Box(info.transform, "WaterBar", TopLeft, new(100f, -126f), new(216f, 18f), BarBack, false);
         var waterFill = Box(water.transform, "WaterFill", Center, Vector2.Zero, Vector2.Zero, new Color(0.2f, 0.55f, 1f, 1f), false);
         RectTransform.Of(waterFill).Stretch();
         Label(water.transform, "WaterLabel", "Water", new(0f, 0.5f), new(-84f, 0f), new(80f, 24f), 20, TextAnchor.MiddleLeft, DimText);
@@ -45,7 +50,9 @@ public static class LevelHud
 
         Button(layer.transform, "PauseButton", "Pause", TopRight, new(-16f, -16f), new(200f, 56f), controller.PauseMenu, KeyCode.Escape);
 
-        var map = Box(layer.transform, "Map", TopRight, new(-16f, -86f), new(200f, 200f), MapColour, false);
+        // Beside the pause button rather than under it, so the controls down the right side keep
+        // clear of it at a larger interface scale.
+        var map = Box(layer.transform, "Map", TopRight, new(-232f, -16f), new(200f, 200f), MapColour, false);
         for (int i = 1; i < 4; i++)
         {
             Box(map.transform, $"MapGridX{i}", new(i / 4f, 0.5f), Vector2.Zero, new(2f, 200f), MapLine, false);

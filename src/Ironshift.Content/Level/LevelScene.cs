@@ -27,6 +27,11 @@ public static class LevelScene
     /// <summary>Where the robot stands when the level starts.</summary>
     public static readonly Vector3 RobotStart = new(0f, 1.1f, -4f);
 
+    /// <summary>What the display, the player's controls and the panels need to show whole at a
+    /// larger interface scale: the corner panels and the controls along the bottom, the settings
+    /// dialog and the loading tip.</summary>
+    public static readonly Vector2 HudLayout = new(1024f, 576f);
+
     public static void Build() => Build(LevelPreview.None);
 
     /// <summary>Builds the level scene; <paramref name="preview"/> brings up one of its panels
@@ -42,9 +47,13 @@ public static class LevelScene
 
         var controller = LevelReferee.Build(health, 0.55f);
         var canvas = Widgets.Canvas("LevelCanvas", PlayerRig.HudSortingOrder).transform;
+        canvas.gameObject.AddComponent<Engine.UI.PlayKeys>();   // arrows and Enter drive the robot-car while the clock runs
+        canvas.GetComponent<Engine.UI.Canvas>()!.layoutSize = HudLayout;
         var hud = LevelHud.Build(canvas, controller, health, GameModes.Heading(mode, level));
         var (panels, loadingImage) = LevelReferee.Panels(canvas, controller, hud.Map);
         rig.BuildControls(hud, panels, loadingImage);
+        rig.ShowRobotSprayState();
+        if (GameObject.Find("PlayerControls")?.GetComponent<Engine.UI.Canvas>() is { } controls) controls.layoutSize = HudLayout;
 
         BuildModes(controller, hud, panels, rig, view);
 

@@ -5,6 +5,7 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
+using Ironshift.Game.Flow.Level;
 using Ironshift.Game.Platform.Helicopter;
 using Ironshift.Game.Platform.Minimap;
 using Ironshift.Game.Platform.Vehicles;
@@ -25,7 +26,8 @@ public sealed partial class PlayerRig
     {
         var carPanel = CarPanel(root, "CarPowerBar", "CAR", Cars[Chosen], out var carHealth);
         foreach (var car in Cars) car.GetComponent<CarScript>()!.carhealthbar = carHealth;
-        ControlButton(carPanel.transform, "CarSprayButton", "Spray", BottomRight, new(-12f, 12f), new(150f, 66f), Shoot.waterparticlesstart, ActionIds.Spray, SprayColour);
+        var carSpray = ControlButton(carPanel.transform, "CarSprayButton", "Spray", BottomRight, new(-12f, 12f), new(150f, 66f), Shoot.waterparticlesstart, ActionIds.Spray, SprayColour);
+        SprayLook(carSpray, () => Shoot.waterstrt);
         carPanel.SetActive(false);
         Shoot.carpowerbar = carPanel;
 
@@ -46,19 +48,47 @@ public sealed partial class PlayerRig
         power.fill = speed;
         Label(panel.transform, name + "HealthLabel", body, TopLeft, new(14f, -50f), new(90f, 30f), 20, TextAnchor.MiddleLeft, DimText, true);
         health = Bar(panel.transform, name + "Health", new(104f, -52f), CarHealthColour, 1f);
+        HealthPercent(panel.transform, name + "HealthPercent", new(282f, -50f), health);
         foreach (var script in car.GetComponents<CarScript>()) script.carhealthbar1 ??= health;
         return panel;
     }
 
+    /// <summary>The robot's spray button (built with the robot's controls) shows when it sprays,
+    /// as the car's and the flying machine's do.</summary>
+    public void ShowRobotSprayState()
+    {
+        foreach (var button in Shoot.CharacterControls.GetComponentsInChildren<Button>(true))
+            if (button.name == "RobotSprayButton") SprayLook(button, () => Shoot.waterstrt2);
+    }
+
+    /// <summary>A spray button that says "Spray ON" and wears a light frame while its spray is on.</summary>
+    static void SprayLook(Button button, Func<bool> isOn)
+    {
+        var state = button.gameObject.AddComponent<SprayState>();
+        state.isOn = isOn;
+        state.label = button.transform.Find(button.name + "Label")!.GetComponent<Text>()!;
+        state.frame = Frame(button.transform, button.name + "OnFrame", TextColor, 5f);
+        state.frame.SetActive(false);
+    }
+
+    /// <summary>The health left as a number beside its bar ("85%"), so it reads without the bar's colour.</summary>
+    static void HealthPercent(Transform parent, string name, Vector2 at, Image bar)
+    {
+        var readout = parent.gameObject.AddComponent<FillReadout>();
+        readout.fill = bar;
+        readout.label = Label(parent, name, "100%", TopLeft, at, new(66f, 30f), 20, TextAnchor.MiddleLeft, TextColor, true);
+    }
+
     static Image Bar(Transform parent, string name, Vector2 at, Color colour, float fill)
     {
-        var back = Box(parent, name + "Back", TopLeft, at, new(230f, 26f), BarBack, false);
+        var back = Box(parent, name + "Back", TopLeft, at, new(170f, 26f), BarBack, false);
         var fillObject = Box(back.transform, name + "Fill", Center, Vector2.Zero, Vector2.Zero, colour, false);
         RectTransform.Of(fillObject).Stretch();
         var image = fillObject.GetComponent<Image>()!;
         image.type = ImageType.Filled;
         image.fillMethod = FillMethod.Horizontal;
         image.fillAmount = fill;
+        Notches(back.transform);
         return image;
     }
 
@@ -77,8 +107,10 @@ public sealed partial class PlayerRig
         var panel = Box(root, "ControlPanel", Bottom, new(0f, 40f), new(520f, 92f), new Color(0.05f, 0.07f, 0.12f, 0.75f), false);
         Label(panel.transform, "FlyHealthLabel", "FLYING MACHINE", TopLeft, new(14f, -8f), new(230f, 28f), 20, TextAnchor.MiddleLeft, DimText, true);
         var hull = Bar(panel.transform, "FlyHealth", new(14f, -46f), CarHealthColour, 1f);
+        HealthPercent(panel.transform, "FlyHealthPercent", new(192f, -44f), hull);
         foreach (var car in Cars.Append(CarMain)) car.GetComponent<CarScript>()!.carhealthbar1 = hull;
-        ControlButton(panel.transform, "FlySprayButton", "Spray", BottomRight, new(-12f, 12f), new(150f, 66f), Shoot.waterparticleflymode, ActionIds.Spray, SprayColour);
+        var flySpray = ControlButton(panel.transform, "FlySprayButton", "Spray", BottomRight, new(-12f, 12f), new(150f, 66f), Shoot.waterparticleflymode, ActionIds.Spray, SprayColour);
+        SprayLook(flySpray, () => Shoot.waterstrt1);
         var keys = panel.AddComponent<HelicopterControlPanel>();
         keys.controls = fly.GetComponent<flycontroller>();
         keys.helicopter = CarMain.GetComponent<Helicopter>();
@@ -87,8 +119,9 @@ public sealed partial class PlayerRig
         Shoot.ControlPanel = panel;
 
         var fixedLayer = Layer(root, "CarmainCanvas");
+        // Narrow enough to stay clear of the level's panel at the top left at a larger interface scale.
         if (PlayerPrefs.GetInt(ProgressKeys.Mode) == GameModes.Flying)
-            ControlButton(fixedLayer.transform, "FlyButton", "Take off", Top, new(0f, -110f), new(240f, 74f), Shoot.togoflybtnclick, ActionIds.TakeOff, GoColor);
+            ControlButton(fixedLayer.transform, "FlyButton", "Take off", Top, new(0f, -110f), new(186f, 74f), Shoot.togoflybtnclick, ActionIds.TakeOff, GoColor);
         Shoot.CarmainCanvas = fixedLayer;
     }
 

@@ -163,10 +163,11 @@ public static class DiveHud
 
     static void BuildThrottle(Transform hud)
     {
-        var lever = Box(hud, "Throttle", new(0f, 0.5f), new(60f, 20f), new(70f, 260f), BarBack);
+        // Beside the steering pad, clear of its buttons and of the hull panel above.
+        var lever = Box(hud, "Throttle", BottomLeft, new(345f, 60f), new(70f, 240f), BarBack);
         var fill = FillBar(lever.transform, "ThrottleFill", new Color(1f, 0.66f, 0.12f, 0.8f), FillMethod.Vertical);
         var knob = Box(lever.transform, "ThrottleKnob", Center, Vector2.Zero, new(64f, 16f), TextColor, false);
-        Label(hud, "ThrottleLabel", "THROTTLE", new(0f, 0.5f), new(35f, 165f), new(120f, 22f), 16, TextAnchor.MiddleCenter, DimText, true);
+        Label(hud, "ThrottleLabel", "THROTTLE", BottomLeft, new(320f, 306f), new(120f, 22f), 16, TextAnchor.MiddleCenter, DimText, true);
         var control = lever.AddComponent<ThrottleControl>();
         control.fill = fill.GetComponent<Image>();
         control.knob = RectTransform.Of(knob);
@@ -177,7 +178,10 @@ public static class DiveHud
     static void BuildWeapons(Transform hud, Weapons weapons, PrecisionController aim)
     {
         var rack = Box(hud, "WeaponPanel", BottomRight, new(-196f, 190f), new(176f, 120f), PanelBack, false);
-        var picture = Box(rack.transform, "WeaponPicture", Center, new(0f, 6f), new(96f, 96f), Color.white, false).GetComponent<Image>()!;
+        var picture = Box(rack.transform, "WeaponPicture", Center, new(0f, 14f), new(80f, 80f), Color.white, false).GetComponent<Image>()!;
+        var caption = rack.AddComponent<WeaponCaption>();
+        caption.weapons = weapons;
+        caption.label = Label(rack.transform, "WeaponName", "", Bottom, new(0f, 4f), new(160f, 24f), 18, TextAnchor.MiddleCenter, TextColor, true);
         weapons.selectedWeaponImage = picture;
         weapons.machineGunSprite = SubmarineSprites.MachineGun.Value;
         weapons.torpedoSprite = SubmarineSprites.Torpedo.Value;

@@ -42,6 +42,8 @@ public static class DiveScene
         aim.playerCamera = camera;
 
         var canvas = Canvas("SubmarineCanvas").transform;
+        canvas.gameObject.AddComponent<Engine.UI.PlayKeys>();   // arrows steer the submarine while the clock runs
+        canvas.GetComponent<Engine.UI.Canvas>()!.layoutSize = new(985f, 554f);   // the corner panels, the points and the pad
         DiveHud.Build(canvas, sub.GetComponent<SubmarineController>()!, sub.GetComponent<DamageController>()!, sub.GetComponent<LeakController>()!,
             sub.GetComponent<Weapons>()!, game, aim);
         DivePanels.Build(canvas, game, sub);

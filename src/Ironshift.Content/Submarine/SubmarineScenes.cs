@@ -32,7 +32,7 @@ public static class SubmarineScenes
         MenuButton(canvas, "FeedbackButton", "Feedback", Center, new(0f, -84f), new(360f, 60f), menu.FeedBack, KeyCode.F, GamepadButton.Y);
         MenuButton(canvas, "QuitButton", "Quit game", Center, new(0f, -164f), new(360f, 60f), menu.ExitGame, KeyCode.Q, GamepadButton.Back, DangerColor);
         MenuButton(canvas, "BackButton", "Main menu", BottomLeft, new(40f, 40f), new(260f, 60f), menu.BackToMain, KeyCode.Escape, GamepadButton.B);
-        Label(canvas, "Controls", "W/S dive and climb  -  A/D turn  -  E/Q throttle  -  Space fire  -  Tab switch weapon  -  R repair  -  F1 all keys",
+        Label(canvas, "Controls", "W/S dive and climb  -  A/D turn  -  E/Q throttle  -  Space fire  -  X switch weapon  -  R repair  -  F1 all keys",
             Bottom, new(0f, 120f), new(1200f, 30f), 20, TextAnchor.MiddleCenter, DimText);
     }
 
@@ -63,6 +63,7 @@ public static class SubmarineScenes
         FrontEndSounds.ClickSource();
         var menu = new GameObject(name + "Menu").AddComponent<MainMenu>();
         var canvas = Canvas(name + "Canvas").transform;
+        canvas.GetComponent<Canvas>()!.layoutSize = new(1220f, 686f);   // the title, the line of keys and the buttons
         canvas.SetParent(menu.transform, false);
         Fill(canvas, "Backdrop", new Engine.Rendering.Color(0.03f, 0.1f, 0.18f), false);
         Label(canvas, "Title", title, Top, new(0f, -110f), new(900f, 80f), 64, TextAnchor.MiddleCenter, Accent, true);

@@ -17,7 +17,8 @@ namespace Ironshift.Desktop.UI;
 /// look stays what the hierarchy says. Colours carry the buttons' state looks and the groups'
 /// opacity; images are plain, textured, and filled horizontally, vertically or radially. Text
 /// uses a TrueType sans-serif (DejaVu where installed) and falls back to the built-in font. The
-/// help panel (F1) is drawn last, over everything.</summary>
+/// keyboard focus ring goes over every canvas, and the help panel (F1) is drawn last, over
+/// everything.</summary>
 public sealed unsafe partial class CanvasPainter : IDisposable
 {
     const int DrawQuads = 7;   // the library's RL_QUADS
@@ -84,6 +85,7 @@ public sealed unsafe partial class CanvasPainter : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();   // fills come in either winding
             for (int i = 0; i < events.LayerCount; i++) DrawLayer(events.LayerAt(i));
+            FocusRing.Draw(events, ToWindow, width, height);
             help.Draw(world, events, width, height);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();

@@ -18,6 +18,7 @@ internal sealed class HelpPanel : IDisposable
     static readonly HelpLine[] WindowLines =
     [
         new("F1", "Show or hide this list"),
+        new("Tab / arrows, Enter", "Move the focus ring, press what it marks"),
         new("F11 / Alt+Enter", "Full screen or window"),
     ];
 

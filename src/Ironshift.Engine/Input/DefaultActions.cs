@@ -47,7 +47,7 @@ public static class DefaultActions
         new(ThrottleDown, "Throttle down", Sub, [KeyCode.Q], []),
         new(SubFire, "Fire (hold for the gun)", Sub, [KeyCode.Space], [GamepadButton.A, GamepadButton.RightShoulder]),
         new(Repair, "Repair leaks", Sub, [KeyCode.R], [GamepadButton.B]),
-        new(SwitchWeapon, "Switch weapon", Sub, [KeyCode.Tab], [GamepadButton.Y]),
+        new(SwitchWeapon, "Switch weapon", Sub, [KeyCode.X], [GamepadButton.Y]),
         new(Aim, "Precision aim", Sub, [KeyCode.C], [GamepadButton.X]),
     ];
 }

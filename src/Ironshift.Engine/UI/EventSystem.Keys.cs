@@ -15,7 +15,7 @@ public sealed partial class EventSystem
         {
             var s = selectables[i];
             var key = s.shortcut;
-            if (key == KeyCode.None || !world.Input.GetKeyDown(key) || !ShortcutUsable(s)) continue;
+            if (key == KeyCode.None || !world.Input.GetKeyDown(key) || RingTook(key) || !ShortcutUsable(s)) continue;
             if (FirstHolderOf(key, i)) s.PressByKey();
         }
     }

@@ -16,6 +16,9 @@ namespace Ironshift.Engine.UI;
 /// Buttons with a keyboard <see cref="Selectable.shortcut"/> are clicked by their key when they can
 /// be: the top-most such button that is shown, interactable and not blocked by a group. F1 shows
 /// or hides the help panel that lists the keys of the current screen (<see cref="KeyHint"/>).
+/// A keyboard focus ring (Tab, the arrows and Enter) reaches every control the pointer could
+/// press, and leaves the arrows and Enter to the game in play (<see cref="PlayKeys"/>); the host
+/// draws it round <see cref="focusedSelectable"/>.
 ///
 /// Every world made with the engine's systems has one from the start. It works the same
 /// headless: tests and bots drive it through scripted input. Screen coordinates are pixels from
@@ -70,6 +73,7 @@ public sealed partial class EventSystem : IWorldSystem
     {
         Collect();
         if (world.Input.GetKeyDown(helpKey)) helpVisible = !helpVisible;
+        RouteFocus();
         RouteShortcuts();
         RouteTouches();
     }
@@ -79,6 +83,7 @@ public sealed partial class EventSystem : IWorldSystem
         // The old scene's widgets are gone: a finger still down starts over with its next press.
         foreach (var p in pointers) Forget(p);
         ClearLayers();
+        focus = null;   // a shown ring moves to the new screen's first control
     }
 
     internal void AddCanvas(Canvas canvas)

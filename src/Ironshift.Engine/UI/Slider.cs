@@ -86,6 +86,18 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     // A slider has no click: its key does nothing.
     internal override void PressByKey() { }
 
+    /// <summary>An arrow key along the slider's own direction steps the value a tenth of the
+    /// range (one with whole numbers) towards the arrow's end; false for the other arrows.</summary>
+    internal bool StepByKeys(Vector2 arrow)
+    {
+        float toward = Vertical ? arrow.Y : arrow.X;
+        if (toward == 0f) return false;
+        if (Reversed) toward = -toward;
+        float step = wholeNumbers ? 1f : Math.Abs(high - low) / 10f;
+        value = current + (MathF.Sign(toward) * step * (high >= low ? 1f : -1f));
+        return true;
+    }
+
     bool Vertical => direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
 
     bool Reversed => direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;

@@ -25,6 +25,10 @@ public sealed class LevelGoal : Behaviour, IAwake, IOnDestroy
 
     public GoalKind kind = GoalKind.Enemies;
 
+    /// <summary>The course of a checkpoint or ring level, which tells the display which
+    /// checkpoint is the current one; set by the course when it starts.</summary>
+    public Courses.CheckpointController? course;
+
     /// <summary>The level is won by reaching a count, not only by a direct completion.</summary>
     public bool wonByCount => enemyTarget >= 0;
 
@@ -37,11 +41,18 @@ public sealed class LevelGoal : Behaviour, IAwake, IOnDestroy
         return goal;
     }
 
-    /// <summary>How far the player is: coins collected of the level's total, or the counter of
-    /// the controller's target.</summary>
-    public (int done, int target) Progress() => kind == GoalKind.Coins
-        ? (CoinTrigger.coin, LevelManager.totalcoins)
-        : (PlayerPrefs.GetInt(ProgressKeys.EnemiesCount), GameControllerMain.TotalEnemies);
+    /// <summary>How far the player is: coins collected of the level's total, the number of the
+    /// current checkpoint of the course's count, or the counter of the controller's target.</summary>
+    public (int done, int target) Progress()
+    {
+        if (kind == GoalKind.Coins) return (CoinTrigger.coin, LevelManager.totalcoins);
+        if (kind is GoalKind.Checkpoints or GoalKind.Rings && course is not null && IsAlive(course) && course.CheckpointsList.Length > 0)
+        {
+            int count = course.CheckpointsList.Length;
+            return (Math.Min(course.CheckpointId + 1, count), count);
+        }
+        return (PlayerPrefs.GetInt(ProgressKeys.EnemiesCount), GameControllerMain.TotalEnemies);
+    }
 
     /// <summary>The goal as the display shows it, with <paramref name="done"/> of <paramref name="target"/>.</summary>
     public static string Line(GoalKind kind, int done, int target)
@@ -52,8 +63,9 @@ public sealed class LevelGoal : Behaviour, IAwake, IOnDestroy
             GoalKind.Coins => "Coins " + count,
             GoalKind.Fires => "Fires " + count,
             GoalKind.Parking => done >= target ? "Parked!" : "Park the truck in both bays",
-            GoalKind.Checkpoints => "Reach the last checkpoint",
-            GoalKind.Rings => "Fly through every ring",
+            // A course names the checkpoint that is current, so it reads without the marker's colour.
+            GoalKind.Checkpoints => target > 0 ? "Checkpoint " + count : "Reach the last checkpoint",
+            GoalKind.Rings => target > 0 ? "Ring " + count : "Fly through every ring",
             _ => "Enemies " + count,
         };
     }

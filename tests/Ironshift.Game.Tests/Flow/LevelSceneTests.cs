@@ -7,6 +7,7 @@ using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Flow;
+using Ironshift.Game.Flow.Courses;
 using Ironshift.Game.Flow.Level;
 using Ironshift.Game.Platform.Ads;
 using Ironshift.Game.Platform.Character;
@@ -199,6 +200,62 @@ public sealed class LevelSceneTests
     }
 
     [Fact]
+    public void TheHealthBarSaysTheShareLeftAsANumber()
+    {
+        using var scene = new Scene(GameModes.Fight, 8);
+        var health = scene.Harness.Find<CharacterHealth>("Robot");
+        Assert.Equal("100%", scene.Harness.Find<Text>("HealthPercent").text);
+        health.TakeDamage(health.currentHealth * 0.35f);
+        scene.Harness.Step(2);
+        Assert.Equal("65%", scene.Harness.Find<Text>("HealthPercent").text);
+    }
+
+    [Fact]
+    public void InPlayTheArrowsDriveAndOnThePausePanelTheyMoveTheFocusRingThatEnterPresses()
+    {
+        using var scene = new Scene(GameModes.Fight, 8);
+        var events = EventSystem.Of(scene.Harness.World);
+        scene.Harness.Tap(KeyCode.DownArrow);
+        Assert.False(events.focusRingShown);
+
+        scene.Harness.Tap(KeyCode.Escape);
+        Assert.True(scene.Shown("PauseGUI"));
+        scene.Harness.Tap(KeyCode.DownArrow);
+        var first = events.focusedSelectable;
+        Assert.NotNull(first);
+        Assert.True(first.transform.IsChildOf(scene.Harness.Find("PauseGUI").transform));   // nothing of the display beneath
+        var reachable = new List<Selectable>();
+        events.GetFocusables(reachable);
+        Assert.All(reachable, s => Assert.True(s.transform.IsChildOf(scene.Harness.Find("PauseGUI").transform), s.name));
+
+        // Down from the settings button to the middle of the bottom row, right to Resume, which
+        // Enter presses; play starting again hides the ring.
+        scene.Harness.Tap(KeyCode.DownArrow);
+        scene.Harness.Tap(KeyCode.RightArrow);
+        Assert.Equal("ResumeButton", events.focusedSelectable?.name);
+        scene.Harness.Tap(KeyCode.Return);
+        scene.Harness.Step();
+        Assert.False(scene.Shown("PauseGUI"));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(events.focusRingShown);
+    }
+
+    [Fact]
+    public void TheSprayButtonSaysAndFramesWhetherItSprays()
+    {
+        using var scene = new Scene(GameModes.Fight, 8);
+        var caption = scene.Harness.Find<Text>("RobotSprayButtonLabel");
+        var frame = scene.Harness.Find("RobotSprayButtonOnFrame");
+        Assert.Equal(("Spray", false), (caption.text, frame.activeSelf));
+        scene.Harness.Tap(KeyCode.R);
+        scene.Harness.Step();
+        Assert.Equal(("Spray ON", true), (caption.text, frame.activeSelf));
+        scene.Harness.Tap(KeyCode.R);
+        scene.Harness.Step();
+        Assert.Equal(("Spray", false), (caption.text, frame.activeSelf));
+    }
+
+    [Fact]
     public void ALossByHealthShowsTheLosePanelWithItsJingleAndRestartWorks()
     {
         using var scene = new Scene(GameModes.Fight, 8);
@@ -207,6 +264,7 @@ public sealed class LevelSceneTests
         Assert.True(scene.Shown("LevelLoseGUI"));
         Assert.Same(LevelMusic.Lose, scene.Controller.BGMusic.clip);
         Assert.Equal(0f, scene.Harness.Find<Image>("HealthFill").fillAmount);
+        Assert.Equal("0%", scene.Harness.Find<Text>("HealthPercent").text);
 
         scene.Harness.Click("LoseRestartButton");
         scene.Harness.StepSeconds(GameControllerMain.LeaveDelay + 0.1f);
@@ -242,16 +300,22 @@ public sealed class LevelSceneTests
 
         using var coins = new Scene(GameModes.Fight, 6);
         Assert.Equal("Coins 0 / 4", coins.Harness.Find<Text>("GoalText").text);
+        // A course names its current checkpoint, so which one is next reads without the marker's colour.
         using var course = new Scene(GameModes.Flying, 2);
-        Assert.Equal("Reach the last checkpoint", course.Harness.Find<Text>("GoalText").text);
+        var controller = course.Harness.World.Objects.Select(o => o.GetComponent<CheckpointController>()).First(c => c is not null)!;
+        int count = controller.CheckpointsList.Length;
+        Assert.Equal($"Checkpoint 1 / {count}", course.Harness.Find<Text>("GoalText").text);
+        controller.CheckpointActivated();
+        course.Harness.Step();
+        Assert.Equal($"Checkpoint 2 / {count}", course.Harness.Find<Text>("GoalText").text);
     }
 
     [Theory]
     [InlineData(GameModes.Fight, 1, "Fires 0 / 2", "Fires 1 / 2")]
-    [InlineData(GameModes.Fight, 4, "Fly through every ring", "Fly through every ring")]
+    [InlineData(GameModes.Fight, 4, "Ring 1 / 6", "Ring 1 / 6")]
     [InlineData(GameModes.Garbage, 2, "Park the truck in both bays", "Parked!")]
-    [InlineData(GameModes.Garbage, 4, "Reach the last checkpoint", "Reach the last checkpoint")]
-    [InlineData(GameModes.Stunt, 5, "Reach the last checkpoint", "Reach the last checkpoint")]
+    [InlineData(GameModes.Garbage, 4, "Checkpoint 1 / 6", "Checkpoint 1 / 6")]
+    [InlineData(GameModes.Stunt, 5, "Checkpoint 1 / 6", "Checkpoint 1 / 6")]
     public void TheGoalLineSpeaksOfTheLevelsOwnGoal(int mode, int level, string atStart, string afterOne)
     {
         using var scene = new Scene(mode, level);

@@ -65,6 +65,22 @@ public sealed class ControlsPageTests : IDisposable
     }
 
     [Fact]
+    public void The_list_keeps_the_arrows_and_Enter_until_Tab_brings_the_focus_ring()
+    {
+        var events = rig.Harness.World.GetSystem<EventSystem>()!;
+        Tap(KeyCode.DownArrow);
+        Assert.False(events.focusRingShown);
+        Assert.Equal(1, Page.Selected);
+
+        Tap(KeyCode.Tab);
+        Assert.True(events.focusRingShown);
+        Tap(KeyCode.DownArrow, KeyCode.Return);
+        Assert.Equal(1, Page.Selected);
+        Assert.Null(Page.Capturing);
+        Assert.False(rig.Shown(ControlsScreen.CaptureName));
+    }
+
+    [Fact]
     public void A_click_on_a_row_waits_for_a_gamepad_button_too_and_Esc_cancels_the_wait()
     {
         rig.Harness.Click("ControlsRow6");   // on foot: "Punch"

@@ -98,6 +98,9 @@ public class ModeAndObjectiveTests
         Assert.Equal(ObjectiveScene.Name, rig.Scene.name);
         Assert.False(rig.Shown("Loadingscreen"));
         Assert.False(rig.Find<Button>("OkButton").IsInteractable());
+        // Switched off shows by a strike through the caption, not only by the faded tint.
+        Assert.True(rig.Harness.Find("OkButtonStrike").activeSelf);
+        Assert.False(rig.Harness.Find("BackButtonStrike").activeSelf);
     }
 
     [Fact]

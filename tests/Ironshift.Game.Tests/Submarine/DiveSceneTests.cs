@@ -53,7 +53,7 @@ public sealed class DiveSceneTests : IDisposable
     {
         var weapons = sub.GetComponent<Weapons>()!;
         var actions = harness.World.Input.Actions;
-        Assert.Equal("Switch  [Tab]", harness.Find<Text>("SwitchWeaponButtonLabel").text);
+        Assert.Equal("Switch  [X]", harness.Find<Text>("SwitchWeaponButtonLabel").text);
         actions.BindKey(ActionIds.SubFire, KeyCode.K);
         actions.BindKey(ActionIds.SwitchWeapon, KeyCode.G);
         harness.Step();
@@ -74,6 +74,20 @@ public sealed class DiveSceneTests : IDisposable
         Assert.Equal(before, weapons.selectedWeapon);
         harness.Tap(KeyCode.G);
         Assert.NotEqual(before, weapons.selectedWeapon);
+    }
+
+    [Fact]
+    public void X_switches_the_weapon_named_under_its_picture_and_tab_is_left_to_the_focus_ring()
+    {
+        var weapons = sub.GetComponent<Weapons>()!;
+        var name = harness.Find<Text>("WeaponName");
+        Assert.Equal((Weapons.WeaponType.Torpedo, WeaponCaption.Torpedo), (weapons.selectedWeapon, name.text));
+        harness.Tap(KeyCode.Tab);
+        Assert.Equal(Weapons.WeaponType.Torpedo, weapons.selectedWeapon);
+        Assert.True(harness.World.GetSystem<EventSystem>()!.focusRingShown);
+        harness.Tap(KeyCode.X);
+        harness.Step();
+        Assert.Equal((Weapons.WeaponType.MachineGun, WeaponCaption.Gun), (weapons.selectedWeapon, name.text));
     }
 
     [Fact]

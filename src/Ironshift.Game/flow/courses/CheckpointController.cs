@@ -3,7 +3,7 @@ namespace Ironshift.Game.Flow.Courses;
 /// <summary>A checkpoint course. Before the first frame it shows the arrow, hides every
 /// checkpoint and makes the first one current. Only the current checkpoint is shown and listened
 /// to, so the course is passed strictly in list order, each checkpoint once; the arrow points at
-/// the current one. Passing the last hides it and the arrow and completes the level at once
+/// the current one, and the level's goal line names it ("Checkpoint 2 / 6"). Passing the last hides it and the arrow and completes the level at once
 /// through <see cref="lc"/>, then freezes play. <see cref="once"/> must stay false: set, the last
 /// checkpoint leads nowhere and the course never completes.</summary>
 public sealed class CheckpointController : Behaviour, IStart
@@ -20,6 +20,7 @@ public sealed class CheckpointController : Behaviour, IStart
     {
         Arrow.gameObject.SetActive(true);
         if (CheckpointsList.Length == 0) return;
+        if (LevelGoal.current is { kind: GoalKind.Checkpoints or GoalKind.Rings } goal && IsAlive(goal)) goal.course = this;
         foreach (var checkpoint in CheckpointsList) checkpoint.gameObject.SetActive(false);
         CheckpointId = 0;
         SetCurrentCheckpoint(CheckpointsList[0]);

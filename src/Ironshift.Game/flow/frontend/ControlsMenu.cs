@@ -8,8 +8,8 @@ namespace Ironshift.Game.Flow.FrontEnd;
 /// Up/Down and Enter) waits for a key or a gamepad button to bind; Esc cancels the wait. A key or
 /// button another action of the same screen already uses opens a small question: swap (the other
 /// action takes this one's old binding), keep the old binding, or use the new one (the other
-/// action loses it). Esc, F1 and F11 stay the game's own and cannot be bound. "Restore default
-/// keys" puts every binding back; Back (Esc) saves and returns to the settings.</summary>
+/// action loses it). Esc, Tab (the focus ring), F1 and F11 stay the game's own and cannot be
+/// bound. "Restore default keys" puts every binding back; Back (Esc) saves and returns to the settings.</summary>
 public sealed partial class ControlsMenu : Behaviour, IUpdate
 {
     /// <summary>The screens the page shows, in tab order.</summary>
@@ -22,7 +22,7 @@ public sealed partial class ControlsMenu : Behaviour, IUpdate
     ];
 
     /// <summary>Keys that keep their own meaning everywhere and are never bound.</summary>
-    public static IReadOnlyList<KeyCode> Reserved { get; } = [KeyCode.Escape, KeyCode.F1, KeyCode.F11, KeyCode.Mouse0, KeyCode.Mouse1, KeyCode.Mouse2];
+    public static IReadOnlyList<KeyCode> Reserved { get; } = [KeyCode.Escape, KeyCode.Tab, KeyCode.F1, KeyCode.F11, KeyCode.Mouse0, KeyCode.Mouse1, KeyCode.Mouse2];
 
     static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
     static readonly GamepadButton[] AllPads = Enum.GetValues<GamepadButton>();
@@ -253,6 +253,8 @@ public sealed partial class ControlsMenu : Behaviour, IUpdate
 
     void Navigate(InputState input)
     {
+        // With the focus ring shown (by Tab) the arrows and Enter are the ring's.
+        if (World.Active.GetSystem<EventSystem>()?.focusRingShown == true) return;
         if (input.GetKeyDown(KeyCode.UpArrow)) Select(selected - 1);
         else if (input.GetKeyDown(KeyCode.DownArrow)) Select(selected + 1);
         else if (input.GetKeyDown(KeyCode.LeftArrow)) ShowScreen(screen - 1);

@@ -71,14 +71,14 @@ public class BusyFightBench
     [Benchmark]
     public void Frame() => world.Frame(1f / 60f);
 
-    /// <summary>The enemy bolt with a straight aim and a 5 s life.</summary>
+    /// <summary>The enemy bolt with a straight aim and a 5 s life, recycled as the game's shots are.</summary>
     static ObjectTemplate Bolt() => new("BenchBolt", root =>
     {
         root.tag = Tags.Bullet;
         var core = new GameObject("Core");
         core.transform.SetParent(root.transform, false);
         var r = core.AddComponent<MeshRenderer>();
-        r.mesh = Mesh.Sphere(0.44f);
+        r.mesh = BoltMesh;
         r.sharedMaterial = Glow;
         var trail = new GameObject("Trail");
         trail.transform.SetParent(root.transform, false);
@@ -96,7 +96,10 @@ public class BusyFightBench
         shot.hitPrefab = CombatEffects.Spark;
         shot.trails.Add(trail);
         shot.lifetime = 5f;
-    });
+    })
+    { recycle = true };
+
+    static readonly Mesh BoltMesh = Mesh.Sphere(0.44f);
 
     static readonly Material Glow = new("BenchGlow", new Color(1f, 0.4f, 0.1f)) { lit = false };
 

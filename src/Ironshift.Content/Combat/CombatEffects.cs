@@ -7,16 +7,18 @@ namespace Ironshift.Content.Combat;
 
 /// <summary>Effect templates of the fight: muzzle flashes, hit sparks, explosions with smoke and
 /// a boom, and the burst shown when a cannonball strikes the player. Each is a one-shot particle
-/// effect whose duration is how long the game keeps the instance.</summary>
+/// effect whose duration is how long the game keeps the instance. None is held by the game past
+/// its removal, so every one recycles its instances.</summary>
 public static class CombatEffects
 {
-    public static readonly ObjectTemplate Muzzle = new("Muzzle", root => Burst(root, new Color(1f, 0.85f, 0.4f), new Color(1f, 0.3f, 0.1f, 0f), 14, 0.15f, 0.3f, 6f, 0.25f, 0.3f));
+    public static readonly ObjectTemplate Muzzle = new("Muzzle", root => Burst(root, new Color(1f, 0.85f, 0.4f), new Color(1f, 0.3f, 0.1f, 0f), 14, 0.15f, 0.3f, 6f, 0.25f, 0.3f)) { recycle = true };
 
     public static readonly ObjectTemplate Spark = new("HitSpark", root =>
     {
         Burst(root, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.4f, 0.1f, 0f), 24, 0.25f, 0.45f, 7f, 0.18f, 0.5f);
         Sound(root, CombatSounds.Impact, 0.7f);
-    });
+    })
+    { recycle = true };
 
     public static readonly ObjectTemplate Explosion = new("Explosion", root =>
     {
@@ -45,13 +47,15 @@ public static class CombatEffects
         flash.intensity = 2f;
         flash.range = 10f;
         root.AddComponent<FadingLight>().lifetime = 0.5f;
-    });
+    })
+    { recycle = true };
 
     public static readonly ObjectTemplate PlayerBurst = new("PlayerBurst", root =>
     {
         Burst(root, new Color(1f, 0.3f, 0.2f), new Color(0.5f, 0.1f, 0.1f, 0f), 30, 0.35f, 0.6f, 6f, 0.35f, 0.8f);
         Sound(root, CombatSounds.Hurt, 0.8f);
-    });
+    })
+    { recycle = true };
 
     /// <summary>A one-shot spherical burst on the root; its duration covers the longest particle.</summary>
     static ParticleSystem Burst(GameObject root, Color start, Color end, int count, float minLife, float maxLife, float speed, float minSize, float maxSize)

@@ -9,7 +9,8 @@ namespace Ironshift.Content.Combat;
 /// <summary>The fight's projectile templates. Every one is a glowing core with a particle trail
 /// on a gravity-free rigid body, and every one carries a lifetime, so a shot that hits nothing
 /// is removed. Enemy shots glow red-orange, the player's cyan, the fire-attack enemy's are
-/// fireballs; the mutant's cannonball is a dark iron ball.</summary>
+/// fireballs; the mutant's cannonball is a dark iron ball. The shots recycle their instances
+/// (nothing holds a shot past its removal); the cannonball does not, as its mutant keeps it.</summary>
 public static class CombatProjectiles
 {
     /// <summary>The shooting enemy robot's bolt (fired by its spawner).</summary>
@@ -49,7 +50,8 @@ public static class CombatProjectiles
         {
             var shot = Bolt<T>(root, paint, mesh, glow, speed, accuracy, radius);
             if (flame) shot.shotSFX = CombatSounds.Flame;
-        });
+        })
+        { recycle = true };
     }
 
     static T Bolt<T>(GameObject root, Material paint, Mesh mesh, Color glow, float speed, float accuracy, float radius) where T : ProjectileFlight, new()

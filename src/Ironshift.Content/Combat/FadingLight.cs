@@ -3,7 +3,7 @@ using Ironshift.Engine.Rendering;
 namespace Ironshift.Content.Combat;
 
 /// <summary>Dims the object's light to nothing over its lifetime (an explosion's flash).</summary>
-public sealed class FadingLight : Behaviour, IStart, IUpdate
+public sealed class FadingLight : Behaviour, IStart, IUpdate, IRecyclable
 {
     public float lifetime = 0.5f;
     float start;
@@ -14,6 +14,18 @@ public sealed class FadingLight : Behaviour, IStart, IUpdate
     {
         glow = GetComponent<Light>();
         start = glow?.intensity ?? 0f;
+    }
+
+    float builtLifetime;
+
+    void IRecyclable.KeepBuiltState() => builtLifetime = lifetime;
+
+    void IRecyclable.RestoreBuiltState()
+    {
+        lifetime = builtLifetime;
+        start = 0f;
+        age = 0f;
+        glow = null;
     }
 
     void IUpdate.Update()

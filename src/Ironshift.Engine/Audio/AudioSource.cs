@@ -10,7 +10,7 @@ namespace Ironshift.Engine.Audio;
 /// is paused by time scale; the global pause and <see cref="Pause"/> hold them. Switching the
 /// source off (or its object) stops everything; switching it on plays the clip again when
 /// <see cref="playOnAwake"/> is set. A source that is not on plays nothing, with one warning.</summary>
-public sealed class AudioSource : Behaviour, IOnEnable, IOnDisable
+public sealed class AudioSource : Behaviour, IOnEnable, IOnDisable, IRecyclable
 {
     AudioClip? clipValue;
     float volumeValue = 1f;
@@ -139,6 +139,20 @@ public sealed class AudioSource : Behaviour, IOnEnable, IOnDisable
     {
         if (ReferenceEquals(main, voice)) main = null;
         else oneShots.Remove(voice);
+    }
+
+    (AudioClip? clip, float volume, float pitch, AudioGroup group, bool loop, bool playOnAwake, bool mute, bool ignorePause) built;
+
+    void IRecyclable.KeepBuiltState() => built = (clipValue, volumeValue, pitchValue, group, loop, playOnAwake, mute, ignoreListenerPause);
+
+    void IRecyclable.RestoreBuiltState()
+    {
+        (clipValue, volumeValue, pitchValue, group, loop, playOnAwake, mute, ignoreListenerPause) = built;
+        main = null;
+        oneShots.Clear();
+        paused = false;
+        playWhenAwake = false;
+        warnedOff = false;
     }
 
     void StopMain()

@@ -15,6 +15,9 @@ public sealed class AudioSystem : IWorldSystem
     readonly World world;
     readonly List<AudioSource> sources = new();
     readonly List<AudioVoice> voices = new();
+    // Every shot plays a sound: ended voices are kept for the next ones (after a frame's wait).
+    readonly List<AudioVoice> endedVoices = new();
+    readonly Stack<AudioVoice> spareVoices = new();
     long nextVoiceId = 1;
     float master = 1f, music = 1f, effects = 1f;
 
@@ -79,7 +82,13 @@ public sealed class AudioSystem : IWorldSystem
 
     internal AudioVoice Start(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
-        var voice = new AudioVoice(nextVoiceId++, source, clip, oneShot, volumeScale);
+        AudioVoice voice;
+        if (spareVoices.TryPop(out var spare))
+        {
+            voice = spare;
+            voice.Reuse(nextVoiceId++, source, clip, oneShot, volumeScale);
+        }
+        else voice = new AudioVoice(nextVoiceId++, source, clip, oneShot, volumeScale);
         voices.Add(voice);
         return voice;
     }
@@ -91,6 +100,9 @@ public sealed class AudioSystem : IWorldSystem
     /// <summary>Moves every playing voice on by <paramref name="realSeconds"/> and drops those that ended.</summary>
     internal void Advance(float realSeconds)
     {
+        // Voices that ended last frame have been seen gone by the back end: they may sound again.
+        foreach (var v in endedVoices) spareVoices.Push(v);
+        endedVoices.Clear();
         int write = 0;
         for (int read = 0; read < voices.Count; read++)
         {
@@ -99,6 +111,7 @@ public sealed class AudioSystem : IWorldSystem
             if (v.finished)
             {
                 v.source.Forget(v);
+                endedVoices.Add(v);
                 continue;
             }
             voices[write++] = v;

@@ -8,24 +8,36 @@ public sealed class AudioVoice
 {
     internal AudioVoice(long id, AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
-        this.id = id;
         this.source = source;
         this.clip = clip;
-        this.oneShot = oneShot;
-        this.volumeScale = volumeScale;
+        Reuse(id, source, clip, oneShot, volumeScale);
+    }
+
+    /// <summary>A voice that ended a frame ago or more starts over as a new one (a new id, so a
+    /// sound back end that follows voices by id sees a new sound).</summary>
+    internal void Reuse(long newId, AudioSource newSource, AudioClip newClip, bool isOneShot, float scale)
+    {
+        id = newId;
+        source = newSource;
+        clip = newClip;
+        oneShot = isOneShot;
+        volumeScale = scale;
+        position = 0;
+        seekVersion = 0;
+        finished = false;
     }
 
     /// <summary>Unique in its world for the world's lifetime: a new voice never reuses an id.</summary>
-    public long id { get; }
+    public long id { get; private set; }
 
-    public AudioSource source { get; }
+    public AudioSource source { get; private set; }
 
-    public AudioClip clip { get; }
+    public AudioClip clip { get; private set; }
 
-    public bool oneShot { get; }
+    public bool oneShot { get; private set; }
 
     /// <summary>The one-shot's own volume factor (1 for a source's clip).</summary>
-    public float volumeScale { get; }
+    public float volumeScale { get; private set; }
 
     /// <summary>Seconds into the clip at pitch 1.</summary>
     public double position { get; internal set; }

@@ -29,6 +29,15 @@ public abstract class Behaviour : Component
 
     internal override bool SelfEnabled => enabledFlag;
 
+    internal override void Revive(bool builtEnabled)
+    {
+        base.Revive(builtEnabled);
+        enabledFlag = builtEnabled;
+        started = false;
+        startPending = false;
+        live = false;
+    }
+
     /// <summary>Calls the named parameterless method of this component after
     /// <paramref name="delay"/> seconds of game time, in the delayed-call phase of a frame.
     /// Every call schedules one more, independent call.</summary>

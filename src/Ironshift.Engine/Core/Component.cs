@@ -45,6 +45,15 @@ public abstract class Component : EngineObject
 
     public void BroadcastMessage(string methodName, object? argument = null) => gameObject.BroadcastMessage(methodName, argument);
 
+    /// <summary>Back to the state of a component that was just created, for a recycled tree.</summary>
+    internal virtual void Revive(bool builtEnabled)
+    {
+        destroyed = false;
+        destroyQueued = false;
+        awoken = false;
+        unchecked { incarnation++; }
+    }
+
     /// <summary>Whether the engine should treat this component as switched on (behaviours add a flag).</summary>
     internal virtual bool SelfEnabled => true;
 }

@@ -51,8 +51,7 @@ public sealed class DelayedCallQueue
         });
     }
 
-    internal void Cancel(Behaviour target, string? methodName) =>
-        RemoveWhere(e => ReferenceEquals(e.target, target) && (methodName is null || e.name == methodName));
+    internal void Cancel(Behaviour target, string? methodName) => RemoveWhere(target, methodName);
 
     internal bool IsPending(Behaviour target, string? methodName)
     {
@@ -95,7 +94,7 @@ public sealed class DelayedCallQueue
     }
 
     /// <summary>Drops the calls of removed components (end of frame, when anything was removed).</summary>
-    internal void DropRemoved() => RemoveWhere(e => e.target.destroyed);
+    internal void DropRemoved() => RemoveWhere(null, null);
 
     internal void Clear()
     {
@@ -103,11 +102,17 @@ public sealed class DelayedCallQueue
         count = 0;
     }
 
-    void RemoveWhere(Func<Entry, bool> match)
+    /// <summary>Drops the calls of <paramref name="target"/> (of that method only, when named), or
+    /// with no target those of removed components. No delegate: games cancel every frame.</summary>
+    void RemoveWhere(Behaviour? target, string? methodName)
     {
         int write = 0;
         for (int read = 0; read < count; read++)
-            if (!match(heap[read])) heap[write++] = heap[read];
+        {
+            ref var e = ref heap[read];
+            bool drop = target is null ? e.target.destroyed : ReferenceEquals(e.target, target) && (methodName is null || e.name == methodName);
+            if (!drop) heap[write++] = heap[read];
+        }
         if (write == count) return;
         Array.Clear(heap, write, count - write);
         count = write;

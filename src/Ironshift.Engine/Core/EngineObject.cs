@@ -9,6 +9,8 @@ public abstract class EngineObject
 
     internal bool destroyed;
     internal bool destroyQueued;
+    /// <summary>Counts the lives of a recycled object, so work scheduled on an earlier life is dropped.</summary>
+    internal int incarnation;
 
     public virtual string name
     {

@@ -9,7 +9,9 @@ public sealed class GameObject : EngineObject
 
     internal readonly List<Component> components = new(4);
     internal readonly World world;
-    internal readonly long creationIndex;
+    internal long creationIndex;
+    /// <summary>The recycling template's record of the tree this object was built in, if any.</summary>
+    internal TemplateInstance? templateInstance;
     internal bool activeInHierarchyCache = true;
     internal bool keptAcrossLoads;
     internal bool wakePending;
@@ -54,6 +56,21 @@ public sealed class GameObject : EngineObject
         if (activeSelf == value) return;
         activeSelf = value;
         world.RefreshActivation(this);
+    }
+
+    /// <summary>Brings a removed object of a recycled tree back as it was built (registration,
+    /// tag and wake follow from the world).</summary>
+    internal void Revive(string builtName, int builtLayer, bool builtActive)
+    {
+        destroyed = false;
+        destroyQueued = false;
+        unchecked { incarnation++; }
+        keptAcrossLoads = false;
+        wakePending = false;
+        objectTag = Untagged;
+        name = builtName;
+        layer = builtLayer;
+        activeSelf = builtActive;
     }
 
     public T AddComponent<T>() where T : Component, new()

@@ -177,6 +177,27 @@ public sealed class Transform : Component
         MarkDirty();
     }
 
+    /// <summary>Puts a transform of a recycled tree back under <paramref name="newParent"/> with its
+    /// built local pose. Its own children are let go: the tree's objects come back one by one,
+    /// parents first, and every other former child was removed with it.</summary>
+    internal void Reattach(Transform? newParent, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        // By reference: removed objects all compare equal to null, so Remove could take a sibling.
+        if (parentTransform is not null)
+        {
+            var siblings = parentTransform.children;
+            for (int i = 0; i < siblings.Count; i++)
+                if (ReferenceEquals(siblings[i], this)) { siblings.RemoveAt(i); break; }
+        }
+        children.Clear();
+        parentTransform = newParent;
+        newParent?.children.Add(this);
+        localPos = position;
+        localRot = rotation;
+        localScl = scale;
+        MarkDirty();
+    }
+
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t.parentTransform)

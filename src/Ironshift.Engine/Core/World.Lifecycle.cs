@@ -7,12 +7,14 @@ public sealed partial class World
     internal long RegisterObject(GameObject obj)
     {
         objects.Add(obj);
+        creationRecord?.Add(obj);
         return nextCreationIndex++;
     }
 
     internal void RegisterComponent(Component component)
     {
         component.creationIndex = nextCreationIndex++;
+        creationRecord?.Add(component);
         if (component is Behaviour b)
         {
             // One list per callback: a component without a tick costs nothing per frame.
@@ -33,14 +35,24 @@ public sealed partial class World
     {
         if (buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild");
         if (--buildDepth > 0) return;
-        // Waking may create more objects (outside any build): they wake on their own.
-        var built = builtObjects.ToArray();
-        builtObjects.Clear();
+        // Waking may create more objects (outside any build: they wake on their own, or in a
+        // build of their own, which takes the next spare list).
+        var built = builtObjects;
+        builtObjects = spareBuildLists.Count > 0 ? spareBuildLists.Pop() : new List<GameObject>();
         foreach (var obj in built) obj.wakePending = false;
-        foreach (var obj in built)
+        try
         {
-            if (obj.destroyed || !obj.activeInHierarchy) continue;
-            WakeObject(obj);
+            for (int i = 0; i < built.Count; i++)
+            {
+                var obj = built[i];
+                if (obj.destroyed || !obj.activeInHierarchy) continue;
+                WakeObject(obj);
+            }
+        }
+        finally
+        {
+            built.Clear();
+            spareBuildLists.Push(built);
         }
     }
 
@@ -156,7 +168,7 @@ public sealed partial class World
     {
         if (target is null || target.destroyed) return;
         if (!float.IsFinite(seconds) || seconds <= 0f) { QueueDestroy(target); return; }
-        timedDestroys.Add((target, Clock.Time + seconds));
+        timedDestroys.Add((target, Clock.Time + seconds, target.incarnation));
     }
 
     void QueueTimedDestroys()
@@ -164,8 +176,9 @@ public sealed partial class World
         double now = Clock.Time;
         for (int i = timedDestroys.Count - 1; i >= 0; i--)
         {
-            var (target, due) = timedDestroys[i];
-            if (target.destroyed) { timedDestroys.RemoveAt(i); continue; }
+            var (target, due, incarnation) = timedDestroys[i];
+            // A recycled object's earlier life scheduled this: that life is over.
+            if (target.destroyed || target.incarnation != incarnation) { timedDestroys.RemoveAt(i); continue; }
             if (due > now) continue;
             timedDestroys.RemoveAt(i);
             QueueDestroy(target);
@@ -174,14 +187,23 @@ public sealed partial class World
 
     void ProcessDestroyQueue()
     {
-        // OnDestroy may queue more removals; they happen in this same pass.
-        for (int i = 0; i < destroyQueue.Count; i++)
+        if (destroyQueue.Count == 0) return;
+        RemovingObjects = true;
+        try
         {
-            switch (destroyQueue[i])
+            // OnDestroy may queue more removals; they happen in this same pass.
+            for (int i = 0; i < destroyQueue.Count; i++)
             {
-                case GameObject obj: DestroyNow(obj); break;
-                case Component c: DestroyComponentNow(c); break;
+                switch (destroyQueue[i])
+                {
+                    case GameObject obj: DestroyNow(obj); break;
+                    case Component c: DestroyComponentNow(c); break;
+                }
             }
+        }
+        finally
+        {
+            RemovingObjects = false;
         }
         destroyQueue.Clear();
     }
@@ -209,6 +231,7 @@ public sealed partial class World
             DestroyComponentState(c);
         obj.destroyed = true;
         removedThisFrame = true;
+        if (obj.templateInstance is not null) PartRemoved(obj);
         foreach (var child in obj.transform.children)
             DestroyTree(child.gameObject);
     }
@@ -252,6 +275,7 @@ public sealed partial class World
         updates.Compact();
         lateUpdates.Compact();
         DelayedCalls.DropRemoved();
+        if (retiring.Count > 0) ReturnRetired();
     }
 
     internal void KeepAcrossLoads(GameObject? obj)
@@ -274,6 +298,8 @@ public sealed partial class World
         destroyQueue.Clear();
         timedDestroys.RemoveAll(static t => t.target.destroyed);
         Compact();
+        // A new scene starts with empty pools: nothing of the old one is handed out again.
+        ClearPools();
         foreach (var s in systems)
         {
             try { s.SceneUnloaded(); }

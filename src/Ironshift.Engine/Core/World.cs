@@ -35,9 +35,10 @@ public sealed partial class World : IDisposable
     readonly CallbackList<ILateUpdate> lateUpdates = new();
     readonly List<Behaviour> pendingStarts = new();
     readonly List<EngineObject> destroyQueue = new();
-    readonly List<(EngineObject target, double due)> timedDestroys = new();
+    readonly List<(EngineObject target, double due, int incarnation)> timedDestroys = new();
     readonly IWorldSystem[] systems;
-    readonly List<GameObject> builtObjects = new();
+    List<GameObject> builtObjects = new();
+    readonly Stack<List<GameObject>> spareBuildLists = new();
     long nextCreationIndex;
     int buildDepth;
     bool removedThisFrame;
@@ -184,6 +185,7 @@ public sealed partial class World : IDisposable
                     try { s.FixedStep((float)step); }
                     catch (Exception ex) { SystemFault(s, "FixedStep", ex); }
                 }
+                Clock.CompletedFixedSteps++;
             }
             finally
             {

@@ -56,4 +56,7 @@ public sealed class WorldClock
     }
 
     internal void AdvanceFixed() => FixedTime += fixedDeltaTime;
+
+    /// <summary>Fixed steps completed (FixedUpdate, the physics step and its contacts) since the world began.</summary>
+    internal long CompletedFixedSteps { get; set; }
 }

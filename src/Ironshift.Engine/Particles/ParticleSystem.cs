@@ -103,6 +103,7 @@ public sealed partial class ParticleSystem : Behaviour, IOnEnable, IOnDisable
     void IOnEnable.OnEnable()
     {
         ParticleSimulation.Of(gameObject.world).Add(this);
+        ReseedIfRecycled();
         ResetSpaceTracking();
         if (playOnAwake) Play(false);
     }
@@ -121,7 +122,7 @@ public sealed partial class ParticleSystem : Behaviour, IOnEnable, IOnDisable
     /// particle systems on child objects unless <paramref name="withChildren"/> is false.</summary>
     public void Play(bool withChildren = true)
     {
-        if (withChildren) { ForChildren(static p => p.Play(false)); return; }
+        if (withChildren) { ForChildren(static (p, _) => p.Play(false), false); return; }
         if (state == State.Paused)
         {
             state = beforePause;
@@ -137,7 +138,7 @@ public sealed partial class ParticleSystem : Behaviour, IOnEnable, IOnDisable
     /// <summary>Ends emission; live particles finish their lives unless <paramref name="clearParticles"/>.</summary>
     public void Stop(bool withChildren = true, bool clearParticles = false)
     {
-        if (withChildren) { ForChildren(p => p.Stop(false, clearParticles)); return; }
+        if (withChildren) { ForChildren(static (p, clear) => p.Stop(false, clear), clearParticles); return; }
         if (clearParticles) count = 0;
         if (state == State.Paused) state = beforePause;
         if (state == State.Playing) state = State.Stopping;
@@ -147,7 +148,7 @@ public sealed partial class ParticleSystem : Behaviour, IOnEnable, IOnDisable
     /// <summary>Freezes the system and its particles until <see cref="Play"/>.</summary>
     public void Pause(bool withChildren = true)
     {
-        if (withChildren) { ForChildren(static p => p.Pause(false)); return; }
+        if (withChildren) { ForChildren(static (p, _) => p.Pause(false), false); return; }
         if (state == State.Paused) return;
         beforePause = state;
         state = State.Paused;
@@ -156,7 +157,7 @@ public sealed partial class ParticleSystem : Behaviour, IOnEnable, IOnDisable
     /// <summary>Removes every live particle.</summary>
     public void Clear(bool withChildren = true)
     {
-        if (withChildren) { ForChildren(static p => p.Clear(false)); return; }
+        if (withChildren) { ForChildren(static (p, _) => p.Clear(false), false); return; }
         count = 0;
         if (state == State.Stopping) state = State.Stopped;
     }
@@ -168,9 +169,17 @@ public sealed partial class ParticleSystem : Behaviour, IOnEnable, IOnDisable
             if (!Spawn(0f)) break;
     }
 
-    void ForChildren(Action<ParticleSystem> act)
+    /// <summary>This system and every one below it, inactive ones included, depth-first (without
+    /// gathering them into an array: effects are stopped on every hit).</summary>
+    void ForChildren<TArg>(Action<ParticleSystem, TArg> act, TArg arg) => Visit(gameObject, act, arg);
+
+    static void Visit<TArg>(GameObject obj, Action<ParticleSystem, TArg> act, TArg arg)
     {
-        foreach (var p in gameObject.GetComponentsInChildren<ParticleSystem>(true)) act(p);
+        var components = obj.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ParticleSystem p && !p.destroyed) act(p, arg);
+        var children = obj.transform.children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].gameObject, act, arg);
     }
 
     int DefaultSeed() => unchecked((int)(creationIndex * 2654435761L) ^ 0x2545F491);

@@ -134,8 +134,8 @@ internal sealed class BodyRegistry(PhysicsWorld physics, JWorld simulation, Coll
     void CreateRigid(Rigidbody rb)
     {
         var t = rb.transform;
-        var jb = simulation.CreateRigidBody();
-        var pb = new PhysicsBody(physics, BodyKind.Rigid, jb, t, rb);
+        var pb = rb.parkedBody is { } parked ? Unpark(rb, parked) : new PhysicsBody(physics, BodyKind.Rigid, simulation.CreateRigidBody(), t, rb);
+        var jb = pb.body;
         jb.Position = t.position;
         jb.Orientation = t.rotation;
         jb.Friction = BodyFriction;
@@ -207,8 +207,9 @@ internal sealed class BodyRegistry(PhysicsWorld physics, JWorld simulation, Coll
         c.builtPosition = relPosition;
         c.builtRotation = relRotation;
         c.childPoseVersion = t.poseVersion;
-        var shape = ShapePlacement.Build(c, scale, relPosition, relRotation);
+        var shape = c.KeptShape(scale, relPosition, relRotation) ?? ShapePlacement.Build(c, scale, relPosition, relRotation);
         if (shape is null) return;
+        c.KeepShape(shape, scale, relPosition, relRotation);
         if (!ReferenceEquals(t, bodyTransform)) pb.childColliders++;
         pb.body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         pb.AddShape(shape, c);
@@ -273,6 +274,54 @@ internal sealed class BodyRegistry(PhysicsWorld physics, JWorld simulation, Coll
         MarkMassDirty(pb);
     }
 
+    /// <summary>A parked body made as a new one would be: dynamic, still and awake, with no shapes
+    /// (the colliders attach theirs next); its damping is set again at the next step.</summary>
+    PhysicsBody Unpark(Rigidbody rb, PhysicsBody pb)
+    {
+        rb.parkedBody = null;
+        pb.removed = false;
+        pb.massDirty = false;
+        pb.childColliders = 0;
+        pb.dampingStep = 0f;
+        pb.poseVersion = int.MinValue;
+        var jb = pb.body;
+        jb.MotionType = MotionType.Dynamic;
+        jb.AffectedByGravity = true;
+        jb.Velocity = JVector.Zero;
+        jb.AngularVelocity = JVector.Zero;
+        jb.SetActivationState(true);
+        return pb;
+    }
+
+    /// <summary>Keeps a recycled object's rigid body for its next life, out of the simulation's
+    /// way: no shapes (so nothing touches it or is hit by a ray), still and weightless, so the
+    /// library lets it fall asleep on its own. It stays dynamic: a body switched to static and
+    /// back, or sent to sleep by hand, was found not to wake for a later life. The rigid body
+    /// component holds it; the world's body list no longer does.</summary>
+    bool TryPark(PhysicsBody pb)
+    {
+        if (pb.kind != BodyKind.Rigid || pb.rigidbody is not { } rb) return false;
+        var obj = rb.gameObject;
+        if (obj.templateInstance is null || !obj.world.RemovingObjects) return false;
+        for (int i = pb.shapes.Count - 1; i >= 0; i--) pb.body.RemoveShape(pb.shapes[i], MassInertiaUpdateMode.Preserve);
+        pb.shapes.Clear();
+        pb.shapeColliders.Clear();
+        var jb = pb.body;
+        jb.Velocity = JVector.Zero;
+        jb.AngularVelocity = JVector.Zero;
+        jb.AffectedByGravity = false;
+        rb.parkedBody = pb;
+        return true;
+    }
+
+    /// <summary>The recycled object will not come back: its parked body leaves the simulation.</summary>
+    public void ReleaseParked(Rigidbody rb)
+    {
+        if (rb.parkedBody is not { } pb) return;
+        rb.parkedBody = null;
+        simulation.Remove(pb.body);
+    }
+
     void AddBody(PhysicsBody pb)
     {
         pb.index = bodies.Count;
@@ -285,7 +334,7 @@ internal sealed class BodyRegistry(PhysicsWorld physics, JWorld simulation, Coll
         pb.removed = true;
         // Removal ends the body's contacts silently: its partners hear the exit after the next step.
         collisions.MarkSuspect(pb.contactObject);
-        simulation.Remove(pb.body);
+        if (!TryPark(pb)) simulation.Remove(pb.body);
         bodiesRemoved = true;
     }
 

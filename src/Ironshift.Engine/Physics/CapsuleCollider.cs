@@ -5,7 +5,7 @@ namespace Ironshift.Engine.Physics;
 
 /// <summary>A capsule of total <see cref="height"/> (caps included) and <see cref="radius"/> along
 /// the object's X, Y or Z axis (<see cref="direction"/> 0, 1 or 2), centred at <see cref="center"/>.</summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : Collider, Core.IRecyclable
 {
     Vector3 centerValue;
     float radiusValue = 0.5f;
@@ -60,5 +60,19 @@ public sealed class CapsuleCollider : Collider
         float r = AtLeast(radiusValue * across);
         float cylinder = MathF.Max(0f, (heightValue * along) - (2f * r));
         return new CapsuleShape(r, cylinder);
+    }
+
+    (Vector3 center, float radius, float height, int direction) built;
+
+    void Core.IRecyclable.KeepBuiltState()
+    {
+        KeepBuiltFlags();
+        built = (centerValue, radiusValue, heightValue, directionValue);
+    }
+
+    void Core.IRecyclable.RestoreBuiltState()
+    {
+        RestoreBuiltFlags((centerValue, radiusValue, heightValue, directionValue) != built);
+        (centerValue, radiusValue, heightValue, directionValue) = built;
     }
 }

@@ -68,9 +68,54 @@ public abstract class Collider : Behaviour, IOnEnable, IOnDisable
 
     void IOnDisable.OnDisable() => physics?.RemoveCollider(this);
 
+    bool builtTrigger;
+
+    // A collider of a recycled object keeps the shape it last built: its next life, at the same
+    // size and placement, attaches that shape again instead of a new one.
+    RigidBodyShape? keptShape;
+    Vector3 keptScale;
+    Vector3 keptPosition;
+    Quaternion keptRotation;
+    int keptVersion;
+    int shapeVersion;
+
+    /// <summary>The kept shape when it fits this placement (to within rounding: a placement is
+    /// worked out from world poses) and no body holds it; else null.</summary>
+    internal RigidBodyShape? KeptShape(Vector3 scale, Vector3 position, Quaternion rotation) =>
+        keptShape is { RigidBody: null } && keptVersion == shapeVersion
+        && Vector3.DistanceSquared(keptScale, scale) < 1e-10f && Vector3.DistanceSquared(keptPosition, position) < 1e-10f
+        && MathF.Abs(Quaternion.Dot(keptRotation, rotation)) > 0.9999995f ? keptShape : null;
+
+    internal void KeepShape(RigidBodyShape shape, Vector3 scale, Vector3 position, Quaternion rotation)
+    {
+        if (gameObject.templateInstance is null) return;
+        keptShape = shape;
+        keptScale = scale;
+        keptPosition = position;
+        keptRotation = rotation;
+        keptVersion = shapeVersion;
+    }
+
+    /// <summary>For the recyclable kinds: notes the trigger flag as built.</summary>
+    internal void KeepBuiltFlags() => builtTrigger = trigger;
+
+    /// <summary>For the recyclable kinds: the built trigger flag and no simulation state left; the
+    /// kept shape goes when the last life changed the collider's size.</summary>
+    internal void RestoreBuiltFlags(bool sizeChanged)
+    {
+        if (sizeChanged || trigger != builtTrigger) shapeVersion++;
+        trigger = builtTrigger;
+        attached = null;
+        attachPending = false;
+        childPoseVersion = int.MinValue;
+        builtScale = builtPosition = Vector3.Zero;
+        builtRotation = Quaternion.Identity;
+    }
+
     /// <summary>Rebuilds the collider's shapes after a size or kind change.</summary>
     protected void ShapeChanged()
     {
+        shapeVersion++;
         if (physics is null || !isActiveAndEnabled) return;
         physics.RemoveCollider(this);
         physics.AddCollider(this);

@@ -41,6 +41,23 @@ internal sealed class CollisionPair(GameObject a, GameObject b) : ContactPair(a,
 
     public ContactListeners listenersA, listenersB;
 
+    /// <summary>Makes a pair that ended into a new one between <paramref name="first"/> and
+    /// <paramref name="second"/> (pairs come and go with every hit; their records are kept).</summary>
+    public void Reuse(GameObject first, GameObject second)
+    {
+        a = first;
+        b = second;
+        reported = false;
+        dead = false;
+        arbiters = 0;
+        suspect = false;
+        colliderA = colliderB = null;
+        rigidbodyA = rigidbodyB = null;
+        relativeVelocity = impulse = Vector3.Zero;
+        sampleCount = 0;
+        listenersA = listenersB = default;
+    }
+
     public void AddSample(Vector3 point, Vector3 normal, float separation)
     {
         if (sampleCount == samples.Length) Array.Resize(ref samples, samples.Length * 2);

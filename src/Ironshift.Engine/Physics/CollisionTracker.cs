@@ -14,6 +14,7 @@ internal sealed class CollisionTracker
 {
     readonly Dictionary<(long, long), CollisionPair> byKey = new();
     readonly List<CollisionPair> pairs = new(64);
+    readonly Stack<CollisionPair> spare = new(16);
     bool anySuspect;
 
     public Dictionary<(long, long), CollisionPair> ByKey => byKey;
@@ -45,10 +46,21 @@ internal sealed class CollisionTracker
     {
         var key = ContactPair.KeyOf(o1, o2);
         if (byKey.TryGetValue(key, out var pair)) return pair;
-        pair = o1.creationIndex < o2.creationIndex ? new CollisionPair(o1, o2) : new CollisionPair(o2, o1);
+        var (first, second) = o1.creationIndex < o2.creationIndex ? (o1, o2) : (o2, o1);
+        if (spare.TryPop(out pair)) pair.Reuse(first, second);
+        else pair = new CollisionPair(first, second);
         byKey.Add(key, pair);
         pairs.Add(pair);
         return pair;
+    }
+
+    /// <summary>Takes back a pair that ended and has left the lists, for a later contact.</summary>
+    public void Release(CollisionPair pair)
+    {
+        pair.a = pair.b = null!;
+        pair.colliderA = pair.colliderB = null;
+        pair.rigidbodyA = pair.rigidbodyB = null;
+        spare.Push(pair);
     }
 
     /// <summary>Copies what one shape pair's contact says into the pair (the library reuses its records).</summary>

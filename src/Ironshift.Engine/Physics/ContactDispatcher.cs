@@ -48,10 +48,28 @@ internal sealed class ContactDispatcher(EngineLog log, CollisionTracker collisio
             anyDead = true;
             byKey.Remove(ContactPair.KeyOf(pair.a, pair.b));
         }
-        if (anyDead) pairs.RemoveAll(static p => p.dead);
+        if (anyDead) RemoveDead(pairs);
     }
 
-    static void Drop<TPair>(List<TPair> pairs, Dictionary<(long, long), TPair> byKey) where TPair : ContactPair
+    /// <summary>Drops the dead pairs from the list, handing them back for reuse.</summary>
+    void RemoveDead<TPair>(List<TPair> pairs) where TPair : ContactPair
+    {
+        int write = 0;
+        for (int read = 0; read < pairs.Count; read++)
+        {
+            var pair = pairs[read];
+            if (!pair.dead)
+            {
+                pairs[write++] = pair;
+                continue;
+            }
+            if (pair is CollisionPair solid) collisions.Release(solid);
+            else if (pair is TriggerPair overlap) triggers.Release(overlap);
+        }
+        pairs.RemoveRange(write, pairs.Count - write);
+    }
+
+    void Drop<TPair>(List<TPair> pairs, Dictionary<(long, long), TPair> byKey) where TPair : ContactPair
     {
         foreach (var pair in pairs)
         {
@@ -59,7 +77,7 @@ internal sealed class ContactDispatcher(EngineLog log, CollisionTracker collisio
             pair.dead = true;
             byKey.Remove(ContactPair.KeyOf(pair.a, pair.b));
         }
-        pairs.RemoveAll(static p => p.dead);
+        RemoveDead(pairs);
     }
 
     bool Touching(ContactPair pair) => pair is CollisionPair solid ? solid.arbiters > 0 : triggers.Overlapping((TriggerPair)pair);

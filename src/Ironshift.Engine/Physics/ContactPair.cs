@@ -7,8 +7,8 @@ namespace Ironshift.Engine.Physics;
 internal abstract class ContactPair(GameObject a, GameObject b)
 {
     /// <summary>The object created first.</summary>
-    public readonly GameObject a = a;
-    public readonly GameObject b = b;
+    public GameObject a = a;
+    public GameObject b = b;
 
     /// <summary>Enter was told; an exit is owed when the pair stops touching.</summary>
     public bool reported;

@@ -174,6 +174,8 @@ public sealed class PhysicsWorld : IWorldSystem, IDisposable
 
     internal void RemoveRigidbody(Rigidbody rb) => bodies.RemoveRigidbody(rb);
 
+    internal void ReleaseParked(Rigidbody rb) => bodies.ReleaseParked(rb);
+
     internal void MarkMassDirty(PhysicsBody pb) => bodies.MarkMassDirty(pb);
 
     internal void ChangeMotionType(PhysicsBody pb, bool kinematic) => bodies.ChangeMotionType(pb, kinematic);

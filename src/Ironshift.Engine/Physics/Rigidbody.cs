@@ -10,7 +10,7 @@ namespace Ironshift.Engine.Physics;
 /// up its shape; the body turns about the object's own origin. Forces and moves given at any time
 /// act in the next physics step; velocities act at once. Switching the component or its object
 /// off takes the body out of the simulation (its colliders then stand still) and ends its contacts.</summary>
-public sealed class Rigidbody : Behaviour, IOnEnable, IOnDisable
+public sealed class Rigidbody : Behaviour, IOnEnable, IOnDisable, IRecyclable, IPooledResources
 {
     float massValue = 1f;
     float dragValue;
@@ -23,6 +23,9 @@ public sealed class Rigidbody : Behaviour, IOnEnable, IOnDisable
 
     internal PhysicsWorld? physics;
     internal PhysicsBody? body;
+    /// <summary>The body kept while this rigid body's recycled object waits in its pool; the next
+    /// life builds on it instead of a new one.</summary>
+    internal PhysicsBody? parkedBody;
 
     // Forces wait for the next step, as a continuous force acts over a step; kept per mode so a
     // mass change before the step still counts.
@@ -284,6 +287,24 @@ public sealed class Rigidbody : Behaviour, IOnEnable, IOnDisable
             jb.AngularVelocity = heldAngularVelocity;
         }
         heldVelocity = heldAngularVelocity = Vector3.Zero;
+    }
+
+    (float mass, float drag, float angularDrag, bool gravity, bool kinematic, RigidbodyConstraints constraints, RigidbodyInterpolation interpolation) built;
+
+    void IRecyclable.KeepBuiltState() =>
+        built = (massValue, dragValue, angularDragValue, gravity, kinematic, constraintsValue, interpolation);
+
+    void IPooledResources.ReleasePooled() => physics?.ReleaseParked(this);
+
+    void IRecyclable.RestoreBuiltState()
+    {
+        (massValue, dragValue, angularDragValue, gravity, kinematic, constraintsValue, interpolation) = built;
+        body = null;
+        heldVelocity = heldAngularVelocity = Vector3.Zero;
+        ClearForces();
+        hasMovePosition = hasMoveRotation = kinematicMoved = false;
+        movePosition = Vector3.Zero;
+        moveRotation = Quaternion.Identity;
     }
 
     internal void ClearForces()

@@ -10,4 +10,14 @@ internal sealed class TriggerPair(GameObject a, GameObject b) : ContactPair(a, b
 
     /// <summary>The scan that last found the overlap.</summary>
     public int stamp;
+
+    /// <summary>Makes a pair that ended into a new one (overlaps come and go all the time).</summary>
+    public void Reuse(GameObject first, GameObject second)
+    {
+        a = first;
+        b = second;
+        reported = false;
+        dead = false;
+        stamp = 0;
+    }
 }

@@ -15,6 +15,7 @@ internal sealed class TriggerScanner(JWorld simulation, BodyRegistry registry, P
 {
     readonly Dictionary<(long, long), TriggerPair> byKey = new();
     readonly List<TriggerPair> pairs = new(16);
+    readonly Stack<TriggerPair> spare = new(8);
     readonly List<IDynamicTreeProxy> candidates = new(32);
     int scan;
 
@@ -81,9 +82,19 @@ internal sealed class TriggerScanner(JWorld simulation, BodyRegistry registry, P
         return NarrowPhase.Overlap(a, b, qa, qb, pa, pb);
     }
 
+    /// <summary>Takes back a pair that ended and has left the lists, for a later overlap.</summary>
+    public void Release(TriggerPair pair)
+    {
+        pair.a = pair.b = null!;
+        pair.colliderA = pair.colliderB = null!;
+        spare.Push(pair);
+    }
+
     TriggerPair NewTriggerPair((long, long) key, GameObject x, GameObject y)
     {
-        var pair = x.creationIndex < y.creationIndex ? new TriggerPair(x, y) : new TriggerPair(y, x);
+        var (first, second) = x.creationIndex < y.creationIndex ? (x, y) : (y, x);
+        if (spare.TryPop(out var pair)) pair.Reuse(first, second);
+        else pair = new TriggerPair(first, second);
         byKey.Add(key, pair);
         pairs.Add(pair);
         return pair;

@@ -6,7 +6,7 @@ namespace Ironshift.Engine.Rendering;
 /// along its object's forward (+Z) axis; a point light from its position, fading to nothing
 /// at <see cref="range"/>. The host uses the brightest directional light and the point lights
 /// nearest the camera (up to <see cref="MaxPointLights"/>).</summary>
-public sealed class Light : Behaviour, IOnEnable, IOnDisable
+public sealed class Light : Behaviour, IOnEnable, IOnDisable, IRecyclable
 {
     public const int MaxPointLights = 4;
 
@@ -32,4 +32,10 @@ public sealed class Light : Behaviour, IOnEnable, IOnDisable
     }
 
     void IOnDisable.OnDisable() => registry?.Remove(this);
+
+    (LightType type, Color color, float intensity, float range, bool castShadows) built;
+
+    void IRecyclable.KeepBuiltState() => built = (type, color, intensity, range, castShadows);
+
+    void IRecyclable.RestoreBuiltState() => (type, color, intensity, range, castShadows) = built;
 }

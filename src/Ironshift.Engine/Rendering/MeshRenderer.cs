@@ -8,7 +8,7 @@ namespace Ironshift.Engine.Rendering;
 /// on an active object. <see cref="sharedMaterial"/> is the material shared with other
 /// renderers; reading <see cref="material"/> gives this renderer a copy of its own first, so
 /// changing it changes only this one (the usual way to flash one enemy red).</summary>
-public sealed class MeshRenderer : Behaviour, IOnEnable, IOnDisable
+public sealed class MeshRenderer : Behaviour, IOnEnable, IOnDisable, IRecyclable
 {
     static readonly Material[] None = [];
     Mesh? shape;
@@ -126,4 +126,32 @@ public sealed class MeshRenderer : Behaviour, IOnEnable, IOnDisable
     }
 
     void IOnDisable.OnDisable() => registry?.Remove(this);
+
+    Mesh? builtMesh;
+    Material[] builtMaterials = None;
+    bool builtCastShadows;
+    bool builtReceiveShadows;
+
+    void IRecyclable.KeepBuiltState()
+    {
+        builtMesh = shape;
+        builtMaterials = (Material[])mats.Clone();
+        builtCastShadows = castShadows;
+        builtReceiveShadows = receiveShadows;
+    }
+
+    void IRecyclable.RestoreBuiltState()
+    {
+        mesh = builtMesh;
+        // Back to the shared materials; own copies made in the last life are let go.
+        if (mats.Length == builtMaterials.Length)
+        {
+            Array.Copy(builtMaterials, mats, mats.Length);
+            Array.Clear(ownCopies);
+            setupVersion++;
+        }
+        else SetMaterials((Material[])builtMaterials.Clone());
+        castShadows = builtCastShadows;
+        receiveShadows = builtReceiveShadows;
+    }
 }

@@ -9,10 +9,14 @@ namespace Ironshift.Game.Combat;
 /// its muzzle flash and plays its shot sound; every physics step it moves its rigid body straight
 /// along (forward + <see cref="offset"/>) × <see cref="speed"/>. The first contact with anything
 /// not tagged "Bullet" shows the hit effect, stops it, lets its trails fade on their own and
-/// removes it at the next resumption of timed sequences; every contact, "Bullet" ones included,
+/// removes it at the end of the frame; every contact, "Bullet" ones included,
 /// applies the hit rules to the object struck. A projectile that strikes nothing is removed
-/// after <see cref="lifetime"/> seconds, so stray shots never pile up in the scene.</summary>
-public abstract class ProjectileFlight : Behaviour, IStart, IFixedUpdate, ICollisionEnter
+/// after <see cref="lifetime"/> seconds, so stray shots never pile up in the scene.
+///
+/// Shot templates recycle their instances (dozens fly every second in a big fight): a projectile
+/// handed out again gets every field back as its template set it, the aim quality included
+/// (start turns it into a spread), and forgets its flight.</summary>
+public abstract class ProjectileFlight : Behaviour, IStart, IFixedUpdate, ICollisionEnter, IRecyclable
 {
     /// <summary>Lifetime a projectile gets when its template gives none.</summary>
     public const float DefaultLifetime = 6f;
@@ -36,6 +40,22 @@ public abstract class ProjectileFlight : Behaviour, IStart, IFixedUpdate, IColli
 
     /// <summary>Seconds of game time after which a projectile that hit nothing is removed (0: never).</summary>
     public float lifetime = DefaultLifetime;
+
+    (float speed, float accuracy, ObjectTemplate? muzzle, ObjectTemplate? hit, AudioClip? shotSFX, AudioClip? hitSFX, Vector3 offset, bool collided, Rigidbody? rb, float lifetime) built;
+    GameObject[] builtTrails = [];
+
+    void IRecyclable.KeepBuiltState()
+    {
+        built = (speed, accuracy, muzzlePrefab, hitPrefab, shotSFX, hitSFX, offset, collided, rb, lifetime);
+        builtTrails = [.. trails];
+    }
+
+    void IRecyclable.RestoreBuiltState()
+    {
+        (speed, accuracy, muzzlePrefab, hitPrefab, shotSFX, hitSFX, offset, collided, rb, lifetime) = built;
+        trails.Clear();
+        trails.AddRange(builtTrails);
+    }
 
     void IStart.Start()
     {
@@ -102,7 +122,9 @@ public abstract class ProjectileFlight : Behaviour, IStart, IFixedUpdate, IColli
             var hit = Instantiate(hitPrefab, point, Rotation.FromToRotation(Vector3.UnitY, normal));
             Destroy(hit, EffectDuration(hit));
         }
-        StartCoroutine(DestroyParticle(0f));
+        // Removed at the end of this frame, as a zero wait in a timed sequence would (without
+        // making one on every hit).
+        Destroy(gameObject);
     }
 
     /// <summary>Shrinks the projectile's first child (and its children) away when a wait is given,

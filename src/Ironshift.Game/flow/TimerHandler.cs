@@ -75,7 +75,10 @@ public sealed class TimerHandler : Behaviour, IStart, IUpdate
 
     void Show()
     {
-        timertextt.text = Format(timeRemaining);
+        // Formatted on the stack and compared first: the text changes ten times a second, not every frame.
+        Span<char> shown = stackalloc char[32];
+        if (!timeRemaining.TryFormat(shown, out int length, "F1", CultureInfo.InvariantCulture)) timertextt.text = Format(timeRemaining);
+        else if (!shown[..length].SequenceEqual(timertextt.text)) timertextt.text = new string(shown[..length]);
         if (!normalKnown)
         {
             normalColour = timertextt.color;

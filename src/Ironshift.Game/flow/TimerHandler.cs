@@ -75,10 +75,11 @@ public sealed class TimerHandler : Behaviour, IStart, IUpdate
 
     void Show()
     {
-        // Formatted on the stack and compared first: the text changes ten times a second, not every frame.
+        // Formatted on the stack and compared first: the text changes ten times a second, not every
+        // frame, and then comes from the made texts when it can.
         Span<char> shown = stackalloc char[32];
         if (!timeRemaining.TryFormat(shown, out int length, "F1", CultureInfo.InvariantCulture)) timertextt.text = Format(timeRemaining);
-        else if (!shown[..length].SequenceEqual(timertextt.text)) timertextt.text = new string(shown[..length]);
+        else if (!shown[..length].SequenceEqual(timertextt.text)) timertextt.text = TimerTexts.Of(shown[..length]) ?? new string(shown[..length]);
         if (!normalKnown)
         {
             normalColour = timertextt.color;

@@ -69,6 +69,23 @@ public sealed class TimerHandlerTests
         Assert.Equal("8.5", Display(rig));
     }
 
+    [Fact]
+    public void TheMadeTextsReadAsTheFormatWritesThemOverTheWholeRange()
+    {
+        // Every step a 50 Hz frame lands on, from past the table's ends, ties and the negative zero included.
+        for (float t = 301f; t > -61f; t -= 0.02f) Check(t);
+        foreach (float t in new[] { 0.05f, 0.15f, 0.25f, 0.35f, -0.05f, -0.04f, -0f, 299.95f, 300.04f, -59.95f, -60.05f, float.NaN })
+            Check(t);
+
+        static void Check(float t)
+        {
+            string written = TimerHandler.Format(t);
+            string? made = TimerTexts.Of(written);
+            if (made is not null) Assert.Equal(written, made);
+            else Assert.True(written is "-0.0" or "NaN" || t > 300.04f || t < -60.04f, $"{written} is not among the made texts");
+        }
+    }
+
     [Theory]
     [InlineData(12.34f, "12.3")]
     [InlineData(0f, "0.0")]

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Ironshift.Content;
 using Ironshift.Content.Level;
 using Ironshift.Engine.Core;
+using Ironshift.Game.Player;
 using Ironshift.Game.Shared;
 
 namespace Ironshift.Bench.Levels;
@@ -25,6 +26,15 @@ public class LevelBench
     {
         Open();
         for (int i = 0; i < 60 * 10; i++) world.Frame(1f / 60f);
+    }
+
+    /// <summary>The bench player only stands there: its bodies are mended before each iteration, so
+    /// the measure stays in the fight instead of crossing into the lost level.</summary>
+    [IterationSetup(Target = nameof(Frame))]
+    public void KeepPlayerAlive()
+    {
+        foreach (var o in world.Objects)
+            if (o.GetComponent<CarScript>() is { } car) car.PlayerHealth = 100f;
     }
 
     [GlobalSetup(Target = nameof(Load))]

@@ -77,11 +77,14 @@ public sealed class HoldButtonKeys : Behaviour, IUpdate
         if (action is not null)
         {
             var bound = state.Actions.Get(action);
+            // By index: a foreach over the read-only lists would box their enumerators every frame.
+            var boundKeys = bound.Keys;
             if (actionKeys)
-                foreach (var key in bound.Keys)
-                    if (state.GetKey(key)) return true;
-            foreach (var button in bound.PadButtons)
-                if (state.GetGamepadButton(button)) return true;
+                for (int i = 0; i < boundKeys.Count; i++)
+                    if (state.GetKey(boundKeys[i])) return true;
+            var boundPad = bound.PadButtons;
+            for (int i = 0; i < boundPad.Count; i++)
+                if (state.GetGamepadButton(boundPad[i])) return true;
         }
         foreach (var key in keys)
             if (Input.GetKey(key)) return true;

@@ -101,7 +101,8 @@ public sealed class HelicopterControlPanel : Behaviour, IAwake, IStart, IUpdate,
     bool EnginePadPressed(InputState input, ActionMap map)
     {
         bool now = false;
-        foreach (var button in map.Get(ActionIds.Engine).PadButtons) now |= input.GetGamepadButton(button);
+        var enginePad = map.Get(ActionIds.Engine).PadButtons;
+        for (int i = 0; i < enginePad.Count; i++) now |= input.GetGamepadButton(enginePad[i]);   // by index: no boxed enumerator
         bool pressed = now && !padY;
         padY = now;
         return pressed;

@@ -10,14 +10,14 @@ public static class ObjectiveTexts
     static readonly string[] Fight =
     [
         "Put out the 2 fires in the city block with your water spray (R): the second lights at the far edge of the block. A brawler roams the streets, and a mutant at the far crossing throws cannonballs at the car.",
-        "Beat the enemy boss in the yard before the timer runs out. Mind the obstacles.",
+        "Beat the enemy boss in the crane yard at the far end of the terminal before the timer runs out. Zigzag through the container lanes to reach it, and mind the crates.",
         "Drive the car and collect all 4 coins before time is up. Obstacles damage the car.",
         "Fly through every ring over the rooftops before time runs out. Spray the roof fires if you like.",
-        "Destroy the 2 shooting enemy robots. Turn into the car and their cars come after you instead.",
-        "Collect all 4 coins on the ramps before time is up. A mutant throws cannonballs at your car.",
+        "Destroy the 2 shooting enemy robots: one sleeps down the far south-western street, the other by the statue. Turn into the car and their cars come after you instead.",
+        "Collect all 4 coins round the quarry, up ramps and on rock shelves, before time is up. A mutant by the last shelf throws cannonballs at your car.",
         "Bring down the 2 flying enemies, one over each end of the harbour, with torpedo salvos (F) before time runs out. Your wing torpedoes cross about 30 m ahead: fire from there.",
-        "Defeat the 3 enemy robots in the factory district, the fire-attack enemy among them. Keep clear of the brawler.",
-        "Destroy the armoured enemy car waiting in the far corner of the towers before the timer ends. It takes many torpedo hits; glass panes stand in the streets to smash through.",
+        "Defeat the 3 enemy robots in the factory district: two by the chimneys, and the fire-attack enemy in the far south-eastern corner. Keep clear of the brawler.",
+        "Destroy the armoured enemy car waiting in the far corner of the towers before the timer ends. Barriers close the short cuts, so wind round the towers to reach it; it takes many torpedo hits.",
         "Shoot down the 3 flying enemies spread over the city and the fire-attack enemy on its gun platform by the arch before time runs out. Your wing torpedoes cross about 30 m ahead.",
     ];
 

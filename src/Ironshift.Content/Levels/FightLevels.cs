@@ -5,9 +5,9 @@ using Ironshift.Game.Shared;
 namespace Ironshift.Content.Levels;
 
 /// <summary>Fight levels 1 to 5 in the city: the two fires of the first block (the second lit
-/// when the first goes out) with a brawler about, the boss in the walled yard, the coin run
-/// through streets with obstacles, the ring course over the rooftops with roof fires, and the
-/// two enemy pairs sleeping in the statue square. Levels 6 to 10 are in <see cref="FightLevelsHard"/>.</summary>
+/// when the first goes out) with a brawler about, the boss in the crane yard beyond the
+/// container lanes, the coin run through streets with obstacles, the ring course over the
+/// rooftops with roof fires, and the two enemy pairs sleeping at opposite ends of the statue district. Levels 6 to 10 are in <see cref="FightLevelsHard"/>.</summary>
 public static class FightLevels
 {
     public static void Build(LevelSite site, LevelRoute route, LevelPalette look)
@@ -44,23 +44,53 @@ public static class FightLevels
 
     static void BossYard(LevelSite site, LevelPalette look)
     {
-        CityParts.Ground(site, 150f, look.Ground);
-        // Warehouses wall the yard in on three sides; the crane stands in its far corner.
-        for (int i = 0; i < 5; i++)
+        CityParts.Ground(site, 260f, look.Ground);
+        // Warehouses wall the container terminal in; the boss waits in the crane yard at its far
+        // end, and three rows of stacked containers, each open at one end, turn the way there
+        // into a zigzag of lanes.
+        for (int i = 0; i < 9; i++)
         {
-            CityParts.Building(site, new Vector3(-45f, 0f, -30f + (i * 20f)), 12f, 16f, 9f + (i % 2 * 4f), look.WallA);
-            CityParts.Building(site, new Vector3(45f, 0f, -30f + (i * 20f)), 12f, 16f, 11f - (i % 2 * 3f), look.WallB);
-            CityParts.Building(site, new Vector3(-40f + (i * 20f), 0f, 62f), 16f, 12f, 10f + (i % 3 * 3f), i % 2 == 0 ? look.WallA : look.WallB);
+            float z = -20f + (i * 21f);
+            CityParts.Building(site, new Vector3(-57f, 0f, z), 14f, 19f, 9f + (i % 2 * 4f), look.WallA);
+            CityParts.Building(site, new Vector3(57f, 0f, z), 14f, 19f, 11f - (i % 2 * 3f), look.WallB);
         }
-        Landmarks.Build(site, Landmarks.Kind.Crane, new Vector3(-28f, 0f, 45f), 60f, look.Accent);
+        for (int i = 0; i < 6; i++)
+        {
+            var wall = i % 2 == 0 ? look.WallA : look.WallB;
+            CityParts.Building(site, new Vector3(-50f + (i * 20f), 0f, 172f), 19f, 12f, 10f + (i % 3 * 3f), wall);
+            CityParts.Building(site, new Vector3(-50f + (i * 20f), 0f, -48f), 19f, 12f, 8f + (i % 3 * 2f), wall);
+        }
+        Color[] boxes = [look.Accent, new(0.2f, 0.4f, 0.7f, 1f), new(0.8f, 0.7f, 0.2f, 1f), new(0.3f, 0.55f, 0.35f, 1f)];
+        ContainerRow(site, 25f, -50f, 36f, boxes);
+        ContainerRow(site, 50f, -36f, 50f, boxes);
+        ContainerRow(site, 75f, -50f, 36f, boxes);
+        site.Waypoints.Add(new Vector3(43f, 0f, 12f));
+        site.Waypoints.Add(new Vector3(43f, 0f, 37f));
+        site.Waypoints.Add(new Vector3(-43f, 0f, 37f));
+        site.Waypoints.Add(new Vector3(-43f, 0f, 62f));
+        site.Waypoints.Add(new Vector3(43f, 0f, 62f));
+        site.Waypoints.Add(new Vector3(43f, 0f, 88f));
         var crate = site.Paint("Crate", new Color(0.55f, 0.38f, 0.2f, 1f));
-        Vector3[] crates = [new(-14f, 0f, 16f), new(12f, 0f, 20f), new(-6f, 0f, 30f), new(20f, 0f, 36f), new(-20f, 0f, 42f), new(8f, 0f, 48f)];
+        // Loose crates (they dent the car) lie along the lanes' edges and round the boss.
+        Vector3[] crates = [new(-20f, 0f, 29f), new(14f, 0f, 46f), new(-8f, 0f, 54f), new(22f, 0f, 71f), new(-14f, 0f, 96f), new(12f, 0f, 100f), new(-6f, 0f, 110f), new(20f, 0f, 116f), new(-20f, 0f, 122f), new(8f, 0f, 128f)];
         foreach (var c in crates)
             site.Solid(site.Name("Crate"), new Vector3(2.4f, 2.4f, 2.4f), c + new Vector3(0f, 1.2f, 0f), crate, new Vector3(0f, c.X * 7f, 0f), Tags.Obstacle);
-        var container = site.Tint("Container", look.Accent);
-        site.Solid("Container", new Vector3(3f, 3f, 8f), new Vector3(30f, 1.5f, 10f), container, tag: Tags.City);
-        site.Solid("Container", new Vector3(3f, 3f, 8f), new Vector3(30f, 4.5f, 11f), site.Paint("ContainerBlue", new Color(0.2f, 0.4f, 0.7f, 1f)), tag: Tags.City);
-        Foes.Kit(site, "EnemyBoss", new Vector3(0f, 0.1f, 38f), 180f, health: 300f);
+        Landmarks.Build(site, Landmarks.Kind.Crane, new Vector3(-30f, 0f, 145f), 60f, look.Accent);
+        Foes.Kit(site, "EnemyBoss", new Vector3(0f, 0.1f, 118f), 180f, health: 300f);
+    }
+
+    /// <summary>A row of containers stacked two high across the terminal at <paramref name="z"/>, from x <paramref name="from"/> to <paramref name="to"/>.</summary>
+    static void ContainerRow(LevelSite site, float z, float from, float to, Color[] colours)
+    {
+        int n = (int)((to - from) / 6.5f);
+        float step = (to - from) / n;
+        for (int i = 0; i < n; i++)
+        {
+            var at = new Vector3(from + ((i + 0.5f) * step), 0f, z);
+            site.Solid(site.Name("Container"), new Vector3(step - 0.3f, 2.8f, 2.6f), at + new Vector3(0f, 1.4f, 0f), site.Tint("Container", colours[(i + (int)z) % colours.Length]), tag: Tags.City);
+            if ((i + (int)(z / 25f)) % 3 != 0)
+                site.Solid(site.Name("Container"), new Vector3(step - 0.3f, 2.8f, 2.6f), at + new Vector3(0f, 4.2f, 0.1f), site.Tint("Container", colours[(i + 2) % colours.Length]), tag: Tags.City);
+        }
     }
 
     static void CoinStreets(LevelSite site, LevelPalette look)
@@ -107,7 +137,16 @@ public static class FightLevels
         Landmarks.Build(site, Landmarks.Kind.Statue, new Vector3(0f, 0f, 64f), 180f, look.Accent);
         var paving = site.Tint("Paving", Color.Lerp(look.Ground, Color.white, 0.25f));
         site.Deco("Square", Engine.Rendering.Mesh.Box(26f, 0.04f, 56f), paving, new Vector3(0f, 0.03f, 45f));
-        Foes.Pair(site, "A", new Vector3(-10f, 0f, 36f), 180f);
-        Foes.Pair(site, "B", new Vector3(6f, 0f, 76f), 180f);
+        // The first pair sleeps down the far south-western street, the second by the statue at
+        // the other end of the district, so they wake one at a time.
+        site.Waypoints.Add(new Vector3(-15f, 0f, 15f));
+        site.Waypoints.Add(new Vector3(-45f, 0f, 15f));
+        site.Waypoints.Add(new Vector3(-45f, 0f, -45f));
+        Foes.Pair(site, "A", new Vector3(-68f, 0f, -45f), 90f);
+        site.Waypoints.Add(new Vector3(-45f, 0f, -45f));
+        site.Waypoints.Add(new Vector3(-45f, 0f, 15f));
+        site.Waypoints.Add(new Vector3(-45f, 0f, 45f));
+        site.Waypoints.Add(new Vector3(-15f, 0f, 45f));
+        Foes.Pair(site, "B", new Vector3(0f, 0f, 56f), 180f);
     }
 }

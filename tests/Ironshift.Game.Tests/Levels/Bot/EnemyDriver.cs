@@ -6,10 +6,12 @@ using Ironshift.Game.Platform.Character;
 
 namespace Ironshift.Game.Tests.Levels.Bot;
 
-/// <summary>Enemies: into the car (or the air), then after the nearest enemy still standing,
-/// firing torpedo salvos whenever it is ahead and in range. In the air the machine holds off at
-/// the distance where its wings' torpedoes cross, level with the enemy, and fires when a tube
-/// points at it.</summary>
+/// <summary>Enemies: into the car (or the air), then on the ground along the streets the level
+/// marks out, turning on each enemy met in sight on the way, and after the nearest enemy still
+/// standing, firing torpedo salvos whenever it is ahead and in range. A walking enemy that closes
+/// in is backed away from, or, with a wall behind, driven away from into open ground. In the air
+/// the machine holds off at the distance where its wings' torpedoes cross, level with the enemy,
+/// and fires when a tube points at it.</summary>
 static class EnemyDriver
 {
     public const float Range = 45f;
@@ -20,22 +22,26 @@ static class EnemyDriver
     public static void Play(BotPlayer bot, float budget)
     {
         CourseDriver.Board(bot, fly: false);
-        // On the ground, first along the streets the level marks out to where the enemies wait.
-        if (!bot.Flying)
-            foreach (var way in bot.Streets)
-                while (!bot.Over && bot.Seconds < budget && BotPlayer.Flat(way, bot.Position) > 6f)
-                {
-                    bot.Toward(way, BotPlayer.Flat(way, bot.Position) < 16f ? 8f : 30f);
-                    bot.Frame();
-                }
         float sinceShot = 10f;
         float pinned = 0f;
+        int street = 0;
+        Vector3? escape = null;
         while (!bot.Over && bot.Seconds < budget)
         {
             // In the air the gunships and what stands up at their height come first; what walks
             // on the ground is taken from low down after.
             var target = Targets(bot).OrderBy(t => bot.Flying && t.GetComponent<carAi1>() is null && t.transform.position.Y < 5f ? 1 : 0)
                 .ThenBy(t => Vector3.Distance(t.transform.position, bot.Position)).FirstOrDefault();
+            // On the ground, along the streets the level marks out to where the enemies wait,
+            // taking on each one met in sight on the way before going on.
+            if (!bot.Flying && street < bot.Streets.Count && (target is null || !Met(bot, target)))
+            {
+                var way = bot.Streets[street];
+                if (BotPlayer.Flat(way, bot.Position) <= 6f) { street++; continue; }
+                bot.Toward(way, BotPlayer.Flat(way, bot.Position) < 16f ? 8f : 30f);
+                bot.Frame();
+                continue;
+            }
             if (target is null) { bot.Frame(); continue; }
             sinceShot += bot.Harness.FrameStep;
             bot.Note(target);
@@ -59,6 +65,24 @@ static class EnemyDriver
                 bot.Hold(KeyCode.F);
                 sinceShot = 0f;
             }
+            // A walking enemy come close with a wall at the car's back: drive off into open ground
+            // and turn on it from there, rather than being pinned with it on the bonnet.
+            if (escape is { } away)
+            {
+                if (d > EscapeTo || BotPlayer.Flat(away, bot.Position) < 5f) escape = null;
+                else
+                {
+                    bot.DriveToward(away);
+                    bot.Frame();
+                    continue;
+                }
+            }
+            if (d < 9f && target.GetComponent<CharacterAI>() is not null && !RoomBehind(bot) && Escape(bot, at) is { } open)
+            {
+                escape = open;
+                bot.Frame();
+                continue;
+            }
             if (d < 10f)
             {
                 // Back off for room to fire; pinned against something, ram it instead.
@@ -70,6 +94,56 @@ static class EnemyDriver
             else if (d > 22f || MathF.Abs(angle) > 6f) bot.DriveToward(at, topSpeed: d > 30f ? 30f : 8f);
             bot.Frame();
         }
+    }
+
+    /// <summary>A shot in flight, which a line of sight or of driving looks through.</summary>
+    static bool Shot(Collider c) => c.GetComponent<ProjectileFlight>() is not null || c.GetComponent<TorpedoController>() is not null;
+
+    /// <summary>How far the car drives off from a walking enemy before it turns on it again.</summary>
+    const float EscapeTo = 24f;
+
+    /// <summary>Whether nothing solid stands just behind the car, so it can back away.</summary>
+    static bool RoomBehind(BotPlayer bot)
+    {
+        var t = bot.Body.transform;
+        var back = -t.forward with { Y = 0f };
+        return !Physics.RaycastAll(t.position + new Vector3(0f, 0.8f, 0f), Vector3.Normalize(back), 7f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+            .Any(h => !h.collider!.transform.IsChildOf(t) && !Shot(h.collider));
+    }
+
+    /// <summary>A spot in open ground some way from an enemy at <paramref name="from"/> that the
+    /// car can drive to in a straight line, the one needing the least turn; null when there is none.</summary>
+    static Vector3? Escape(BotPlayer bot, Vector3 from)
+    {
+        var origin = bot.Position + new Vector3(0f, 0.8f, 0f);
+        Vector3? best = null;
+        float bestTurn = float.MaxValue;
+        for (int i = 0; i < 16; i++)
+        {
+            var spot = from + Vector3.Transform(new Vector3(0f, 0f, EscapeTo + 6f), Rotation.Euler(0f, i * 22.5f, 0f));
+            spot.Y = bot.Position.Y;
+            var to = spot - bot.Position;
+            if (BotPlayer.Flat(spot, from) < BotPlayer.Flat(bot.Position, from)) continue;
+            if (Physics.RaycastAll(origin, Vector3.Normalize(to), to.Length() + 3f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+                .Any(h => !h.collider!.transform.IsChildOf(bot.Body.transform) && h.collider.GetComponent<CharacterAI>() is null && !Shot(h.collider)))
+                continue;
+            float turn = MathF.Abs(bot.AngleTo(spot));
+            if (turn < bestTurn) { bestTurn = turn; best = spot; }
+        }
+        return best;
+    }
+
+    /// <summary>How near an enemy in sight has to be for the bot to leave the streets for it.</summary>
+    public const float MeetDistance = 30f;
+
+    /// <summary>Whether an enemy is near and nothing solid stands between it and the car.</summary>
+    static bool Met(BotPlayer bot, GameObject target)
+    {
+        var from = bot.Position + new Vector3(0f, 1f, 0f);
+        var to = Middle(target) - from;
+        if (to.Length() > MeetDistance) return false;
+        return !Physics.RaycastAll(from, Vector3.Normalize(to), to.Length(), Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+            .Any(h => !h.collider!.transform.IsChildOf(target.transform) && !h.collider.transform.IsChildOf(bot.Body.transform) && !Shot(h.collider));
     }
 
     /// <summary>Hovers where the wings' torpedoes meet on the enemy: that far from it (or a
@@ -104,7 +178,7 @@ static class EnemyDriver
         if (Physics.OverlapSphere(at, 3.5f).Any(c => !c.isTrigger && !c.transform.IsChildOf(bot.Body.transform))) return false;
         var to = aim - at;
         return !Physics.RaycastAll(at, Vector3.Normalize(to), to.Length(), Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
-            .Any(h => !h.collider!.transform.IsChildOf(target.transform) && !h.collider.transform.IsChildOf(bot.Body.transform) && h.collider.GetComponent<ProjectileFlight>() is null && h.collider.GetComponent<TorpedoController>() is null);
+            .Any(h => !h.collider!.transform.IsChildOf(target.transform) && !h.collider.transform.IsChildOf(bot.Body.transform) && !Shot(h.collider));
     }
 
     /// <summary>Whether a torpedo leaving one of the fly-mode tubes now would strike an enemy still in the fight.</summary>

@@ -14,14 +14,14 @@ public static class StuntLevels
     static readonly Leg[][] Tracks =
     [
         [new(0f, 50f, Stunt.Ramp), new(90f, 45f, Stunt.None), new(90f, 50f, Stunt.Ramp), new(-90f, 45f, Stunt.None), new(-90f, 55f, Stunt.Slalom), new(-45f, 50f, Stunt.Ramp), new(90f, 45f, Stunt.None), new(-45f, 45f, Stunt.None)],
-        [new(0f, 70f, Stunt.Bridge), new(-60f, 45f, Stunt.Jump), new(-60f, 50f, Stunt.None), new(-60f, 70f, Stunt.Bridge), new(-90f, 40f, Stunt.Ramp), new(60f, 50f, Stunt.None), new(60f, 55f, Stunt.Jump), new(45f, 45f, Stunt.None)],
+        [new(0f, 70f, Stunt.Bridge), new(-60f, 45f, Stunt.Jump), new(-60f, 50f, Stunt.None), new(-60f, 70f, Stunt.Bridge), new(-90f, 40f, Stunt.Ramp), new(60f, 50f, Stunt.None), new(60f, 55f, Stunt.Jump), new(45f, 45f, Stunt.None), new(-45f, 50f, Stunt.Slalom)],
         [new(0f, 45f, Stunt.Slalom), new(45f, 50f, Stunt.Ramp), new(-90f, 45f, Stunt.Slalom), new(45f, 55f, Stunt.Jump), new(90f, 40f, Stunt.Slalom), new(90f, 50f, Stunt.None)],
         [],
         [new(0f, 50f, Stunt.Spinners), new(-90f, 70f, Stunt.Bridge), new(90f, 50f, Stunt.Spinners), new(90f, 70f, Stunt.Bridge), new(-90f, 45f, Stunt.Ramp), new(90f, 45f, Stunt.Spinners)],
         [new(0f, 55f, Stunt.Jump), new(60f, 55f, Stunt.Jump), new(60f, 50f, Stunt.Ramp), new(-120f, 55f, Stunt.Jump), new(60f, 50f, Stunt.Slalom), new(60f, 55f, Stunt.Jump), new(-60f, 40f, Stunt.None)],
         [],
         [new(0f, 45f, Stunt.Glass), new(45f, 50f, Stunt.Slalom), new(45f, 45f, Stunt.Glass), new(-90f, 55f, Stunt.Jump), new(-45f, 45f, Stunt.Glass), new(90f, 50f, Stunt.Spinners), new(45f, 45f, Stunt.Glass), new(45f, 40f, Stunt.Slalom)],
-        [new(0f, 70f, Stunt.Bridge), new(30f, 50f, Stunt.Jump), new(60f, 70f, Stunt.Bridge), new(-90f, 45f, Stunt.Spinners), new(-60f, 50f, Stunt.Glass), new(90f, 70f, Stunt.Bridge), new(60f, 45f, Stunt.Jump), new(30f, 50f, Stunt.Slalom), new(-90f, 45f, Stunt.Ramp), new(-60f, 40f, Stunt.None)],
+        [new(0f, 70f, Stunt.Bridge), new(30f, 50f, Stunt.Jump), new(60f, 70f, Stunt.Bridge), new(-90f, 45f, Stunt.Spinners), new(-60f, 50f, Stunt.Glass), new(90f, 70f, Stunt.Bridge), new(60f, 55f, Stunt.Jump), new(30f, 50f, Stunt.Slalom), new(-90f, 45f, Stunt.Ramp), new(-60f, 40f, Stunt.None)],
         [],
     ];
 

@@ -27,7 +27,23 @@ public static class TrackCourse
             var end = at + (dir * leg.Length);
             Track(site, at, end, trackWidth, trackColour);
             Place(site, look, leg, at, dir, heading);
-            site.Waypoints.Add(at + (dir * (leg.Length * 0.2f)));
+            // A ramp, jump or bridge is met head on: two points on the leg's line before it begins.
+            float lineUp = leg.Stunt switch
+            {
+                Stunt.Bridge => 7f,
+                Stunt.Jump => MathF.Max(4f, (leg.Length * 0.3f) - 8f),
+                Stunt.Ramp => MathF.Max(4f, (leg.Length * 0.35f) - 7f),
+                _ => 0f,
+            };
+            if (lineUp > 0f)
+            {
+                site.Waypoints.Add(at + (dir * MathF.Min(3f, lineUp * 0.5f)));
+                site.Waypoints.Add(at + (dir * lineUp));
+            }
+            else
+            {
+                site.Waypoints.Add(at + (dir * (leg.Length * 0.2f)));
+            }
             points.Add(end);
             at = end;
         }

@@ -3,6 +3,7 @@ using Ironshift.Content.Skins;
 using Ironshift.Content.Sounds;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Physics;
+using Ironshift.Game.Combat;
 using Ironshift.Game.Platform.Vehicles;
 using Ironshift.Game.Player;
 using Ironshift.Game.Shared;
@@ -11,7 +12,7 @@ namespace Ironshift.Content.Player;
 
 /// <summary>Builds the player's transformable cars: one per robot-car, the garage's car form in the
 /// shared skin on a rigid body with the vehicle kit's controller set by its
-/// <see cref="PlayerCarTuning"/>, the adapted input, its health (<see cref="CarScript"/>), its ram damage (<see cref="CarCollision"/>) and an engine
+/// <see cref="PlayerCarTuning"/>, the adapted input, its health (<see cref="CarScript"/>), its ram damage (<see cref="CarCollision"/>), a glass breaker and an engine
 /// hum. The car body is the first child, so a destroyed car's body turns black.</summary>
 public static class PlayerCars
 {
@@ -61,6 +62,7 @@ public static class PlayerCars
         car.AddComponent<VehicleInput>();
         car.AddComponent<CarScript>();
         car.AddComponent<CarCollision>();
+        car.AddComponent<GlassBreaker>();   // panes on the way are smashed at speed
         var engine = car.AddComponent<AudioSource>();
         engine.clip = SoundBank.EngineHum;
         engine.loop = true;

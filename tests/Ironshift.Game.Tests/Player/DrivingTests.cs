@@ -75,6 +75,25 @@ public sealed class DrivingTests
     }
 
     [Fact]
+    public void ACarAtSpeedSmashesAGlassPaneAcrossItsWayAndDrivesOn()
+    {
+        using var scene = Driving();
+        var car = scene.Harness.Find("carmain");
+        var start = car.transform.position;
+        var ahead = car.transform.forward with { Y = 0f };
+        ahead = Vector3.Normalize(ahead);
+        var pane = new GameObject("TestPane");
+        pane.transform.position = start + (ahead * 22f) + new Vector3(0f, 1.5f, 0f);
+        pane.transform.rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(ahead.X, ahead.Z), 0f, 0f);
+        pane.AddComponent<BoxCollider>().size = new Vector3(8f, 3f, 0.1f);
+        var glass = pane.AddComponent<Ironshift.Game.Platform.Glass.GlassPane>();
+
+        scene.Hold(KeyCode.W, scene.Harness.FramesFor(5f));
+        Assert.True(glass.isBroken);
+        Assert.True(Vector3.Dot(car.transform.position - start, ahead) > 24f, "the car stopped at the pane");
+    }
+
+    [Fact]
     public void TheKeysTurnTheSameWheelAndLetItReturnOnItsOwn()
     {
         using var scene = Driving();

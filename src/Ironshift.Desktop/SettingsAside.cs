@@ -1,3 +1,5 @@
+using Ironshift.Engine.Storage;
+
 namespace Ironshift.Desktop;
 
 /// <summary>Keeps a damaged settings file: renames it to <c>settings.cfg.bad-N</c>, the first free
@@ -7,25 +9,5 @@ public static class SettingsAside
     public const int MaxCopies = 20;
 
     /// <summary>The new name, or null (with the reason) when the file could not be moved.</summary>
-    public static string? Move(string path, out string error)
-    {
-        error = "no free name";
-        for (int n = 1; n <= MaxCopies; n++)
-        {
-            string target = $"{path}.bad-{n}";
-            if (File.Exists(target) || Directory.Exists(target)) continue;
-            try
-            {
-                File.Move(path, target, overwrite: false);
-                return target;
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                if (File.Exists(target)) continue;   // taken in the meantime
-                error = ex.Message;
-                return null;
-            }
-        }
-        return null;
-    }
+    public static string? Move(string path, out string error) => FileAside.Move(path, "bad", MaxCopies, out error);
 }

@@ -43,12 +43,12 @@ public sealed class FocusWindowTests : IDisposable
         var stderr = game.StandardError.ReadToEndAsync();
         try
         {
-            for (int waited = 0; !Logged(logs, "First frame shown") && waited < 600 && !game.HasExited; waited++) game.WaitForExit(100);
-            if (!Logged(logs, "First frame shown")) Assert.Fail("The host never showed a frame: " + stderr.Result);
-            Assert.False(Logged(logs, "lost focus"), "paused before the focus went");
+            for (int waited = 0; !WindowTools.Logged(logs, "First frame shown") && waited < 600 && !game.HasExited; waited++) game.WaitForExit(100);
+            if (!WindowTools.Logged(logs, "First frame shown")) Assert.Fail("The host never showed a frame: " + stderr.Result);
+            Assert.False(WindowTools.Logged(logs, "lost focus"), "paused before the focus went");
 
             // The window gets the focus first (a bare server gives it to no one), then the root window takes it.
-            Tool(xdotool!, name, "search", "--sync", "--name", "^Ironshift$", "windowfocus", "--sync", "%1", "sleep", "0.3",
+            WindowTools.Run(xdotool!, name, "search", "--sync", "--name", "^Ironshift$", "windowfocus", "--sync", "%1", "sleep", "0.3",
                 "search", "--maxdepth", "0", "--name", "", "windowfocus", "%1");
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "The host did not finish its frames");
         }
@@ -65,38 +65,5 @@ public sealed class FocusWindowTests : IDisposable
         var image = PngImage.Load(shot);
         var (title, _) = image.Find((r, g, b) => r > 220 && g is > 130 and < 200 && b < 80, 200, 70, 440, 130);
         Assert.True(title > 100, $"{title} title pixels: the pause panel is not up at the end");
-    }
-
-    static void Tool(string program, string display, params string[] args)
-    {
-        var start = new ProcessStartInfo { FileName = program, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display;
-        using var tool = Process.Start(start)!;
-        _ = tool.StandardOutput.ReadToEndAsync();
-        var errors = tool.StandardError.ReadToEndAsync();
-        if (!tool.WaitForExit(TimeSpan.FromSeconds(30)))
-        {
-            tool.Kill();
-            tool.WaitForExit();
-            Assert.Fail($"{Path.GetFileName(program)} did not finish on {display}: {errors.Result}");
-        }
-        Assert.True(tool.ExitCode == 0, $"{Path.GetFileName(program)} failed: {errors.Result}");
-    }
-
-    static bool Logged(string folder, string fragment)
-    {
-        if (!Directory.Exists(folder)) return false;
-        foreach (var f in Directory.GetFiles(folder))
-        {
-            try
-            {
-                if (File.ReadAllText(f).Contains(fragment, StringComparison.Ordinal)) return true;
-            }
-            catch (IOException)
-            {
-            }
-        }
-        return false;
     }
 }

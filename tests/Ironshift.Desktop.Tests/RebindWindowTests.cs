@@ -63,16 +63,16 @@ public sealed class RebindWindowTests : IDisposable
         string before = Path.Combine(run, "before.png"), after = Path.Combine(run, "after.png");
         try
         {
-            for (int waited = 0; !Logged(logs, "First frame shown") && waited < 600 && !game.HasExited; waited++) game.WaitForExit(100);
-            if (!Logged(logs, "First frame shown")) Assert.Fail("The host never showed a frame: " + stderr.Result);
-            Tool(xdotool, screen, "search", "--sync", "--name", "^Ironshift$", "windowfocus", "--sync", "%1", "sleep", "1");
+            for (int waited = 0; !WindowTools.Logged(logs, "First frame shown") && waited < 600 && !game.HasExited; waited++) game.WaitForExit(100);
+            if (!WindowTools.Logged(logs, "First frame shown")) Assert.Fail("The host never showed a frame: " + stderr.Result);
+            WindowTools.Run(xdotool, screen, "search", "--sync", "--name", "^Ironshift$", "windowfocus", "--sync", "%1", "sleep", "1");
             // Pause, settings, keys and gamepad, choose "Forward" (the first row), press I; back out and resume.
             foreach (string key in new[] { "Escape", "o", "c", "Return", "i", "Escape", "Escape", "Escape" })
-                Tool(xdotool, screen, "key", "--delay", "0", key, "sleep", "0.5");
-            Tool(xdotool, screen, "sleep", "1");
-            Tool(import, screen, "-window", "root", "PNG24:" + before);
-            Tool(xdotool, screen, "keydown", hold, "sleep", "2", "keyup", hold, "sleep", "0.3");
-            Tool(import, screen, "-window", "root", "PNG24:" + after);
+                WindowTools.Run(xdotool, screen, "key", "--delay", "0", key, "sleep", "0.5");
+            WindowTools.Run(xdotool, screen, "sleep", "1");
+            WindowTools.Run(import, screen, "-window", "root", "PNG24:" + before);
+            WindowTools.Run(xdotool, screen, "keydown", hold, "sleep", "2", "keyup", hold, "sleep", "0.3");
+            WindowTools.Run(import, screen, "-window", "root", "PNG24:" + after);
             Assert.False(game.HasExited, "the host stopped before the test was done");
         }
         finally
@@ -99,38 +99,5 @@ public sealed class RebindWindowTests : IDisposable
             }
         }
         return changed / (double)(a.Width * a.Height);
-    }
-
-    static void Tool(string program, string display, params string[] args)
-    {
-        var start = new ProcessStartInfo { FileName = program, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display;
-        using var tool = Process.Start(start)!;
-        _ = tool.StandardOutput.ReadToEndAsync();
-        var errors = tool.StandardError.ReadToEndAsync();
-        if (!tool.WaitForExit(TimeSpan.FromSeconds(30)))
-        {
-            tool.Kill();
-            tool.WaitForExit();
-            Assert.Fail($"{Path.GetFileName(program)} did not finish on {display}: {errors.Result}");
-        }
-        Assert.True(tool.ExitCode == 0, $"{Path.GetFileName(program)} failed: {errors.Result}");
-    }
-
-    static bool Logged(string logs, string fragment)
-    {
-        if (!Directory.Exists(logs)) return false;
-        foreach (var f in Directory.GetFiles(logs))
-        {
-            try
-            {
-                if (File.ReadAllText(f).Contains(fragment, StringComparison.Ordinal)) return true;
-            }
-            catch (IOException)
-            {
-            }
-        }
-        return false;
     }
 }

@@ -140,7 +140,7 @@ sealed class ProgressFile
             log($"Progress: the {what} {path} is unusable: {problem}. It is left as it is, since this session does not save.");
             return false;
         }
-        string? movedTo = MoveAside(path, out string moveError);
+        string? movedTo = FileAside.Move(path, "corrupt", MaxCorruptCopies, out string moveError);
         if (movedTo is not null)
         {
             log($"Progress: the {what} {path} is unusable: {problem}. It was moved aside to {movedTo}.");
@@ -153,41 +153,6 @@ sealed class ProgressFile
                 + "so progress will not be saved this session, to keep that file as it is.");
         }
         return false;
-    }
-
-    static string? MoveAside(string path, out string error)
-    {
-        error = "no free name";
-        for (int n = 1; n <= MaxCorruptCopies; n++)
-        {
-            string target = $"{path}.corrupt-{n}";
-            if (File.Exists(target) || Directory.Exists(target) || IsLink(target)) continue;
-            try
-            {
-                // Moves the name itself: a link stays a link, a pipe stays a pipe.
-                File.Move(path, target, overwrite: false);
-                return target;
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                if (File.Exists(target)) continue;   // taken in the meantime
-                error = ex.Message;
-                return null;
-            }
-        }
-        return null;
-    }
-
-    static bool IsLink(string path)
-    {
-        try
-        {
-            return new FileInfo(path).LinkTarget is not null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
     }
 
     static void TryDelete(string path)

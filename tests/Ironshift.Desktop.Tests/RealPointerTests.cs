@@ -47,12 +47,12 @@ public sealed class RealPointerTests : IDisposable
         {
             // Wait for the first frame on screen, so the press does not land while the scene loads.
             int waited = 0;
-            while (!LogSays(log, "First frame shown") && waited < 600 && !game.HasExited)
+            while (!WindowTools.Logged(log, "First frame shown") && waited < 600 && !game.HasExited)
             {
                 game.WaitForExit(100);
                 waited++;
             }
-            if (!LogSays(log, "First frame shown")) Assert.Fail("The host never showed a frame: " + stderr.Result);
+            if (!WindowTools.Logged(log, "First frame shown")) Assert.Fail("The host never showed a frame: " + stderr.Result);
 
             // The button sits at the bottom centre: 300x72 units 56 above the edge, at half scale here.
             var click = new ProcessStartInfo { FileName = xdotool!, UseShellExecute = false, RedirectStandardError = true };
@@ -81,22 +81,6 @@ public sealed class RealPointerTests : IDisposable
         output.WriteLine(text);
         Assert.Equal(0, game.ExitCode);
         Assert.Contains("Sandbox: car form", text, StringComparison.Ordinal);
-    }
-
-    static bool LogSays(string folder, string fragment)
-    {
-        if (!Directory.Exists(folder)) return false;
-        foreach (var f in Directory.GetFiles(folder))
-        {
-            try
-            {
-                if (File.ReadAllText(f).Contains(fragment, StringComparison.Ordinal)) return true;
-            }
-            catch (IOException)
-            {
-            }
-        }
-        return false;
     }
 
     /// <summary>A virtual display that picks its own free number and reports it.</summary>

@@ -175,6 +175,8 @@ public static class DesktopHost
         bool showStats = false;
         bool shotFailed = false;
         int frameNumber = 0;
+        double lastWork = 0;
+        bool paceHere = frameStats is not null && !options.Uncapped;
         try
         {
             while (true)
@@ -187,7 +189,7 @@ public static class DesktopHost
 
                 double now = clock.Elapsed.TotalSeconds;
                 float delta = options.FixedStep || frameNumber == 1 ? FixedFrameStep : (float)(now - last);
-                if (frameNumber > 1) frameStats?.Record(world.Scenes.ActiveScene.name, now - last);
+                if (frameNumber > 1) frameStats?.Record(world.Scenes.ActiveScene.name, now - last, lastWork);
                 last = now;
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 script?.Feed(world, frameNumber, width, height, log);
@@ -208,6 +210,8 @@ public static class DesktopHost
                 if (showStats) DrawStats(renderer, width);
                 if (lastFrame && options.ScreenshotPath is { } shot) shotFailed = !ScreenCapture.Save(shot, log);
                 Raylib.EndDrawing();
+                lastWork = clock.Elapsed.TotalSeconds - now;
+                if (paceHere && FixedFrameStep - lastWork is > 0 and var rest) Raylib.WaitTime(rest);
 
                 if (frameNumber == 1)
                     log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame shown {SinceProcessStart():F0} ms after the process started"));

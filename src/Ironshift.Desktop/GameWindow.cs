@@ -41,7 +41,8 @@ public sealed class GameWindow
         var window = new GameWindow(log) { fromCommandLine = options.WindowWidth is not null || options.Fullscreen };
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(HostOptions.MinWindowSide, HostOptions.MinWindowSide);
-        if (!options.Uncapped) Raylib.SetTargetFPS(60);
+        // With --stats the host keeps the 60 Hz cap itself, to time each frame's work apart from the wait.
+        if (!options.Uncapped && !options.Stats) Raylib.SetTargetFPS(60);
         bool fullscreen = options.Fullscreen || (options.WindowWidth is null && settings.Fullscreen);
         log.Info($"Window {width}x{height}{(options.NoMultisampling ? ", no multisampling" : ", 4x multisampling")}");
         if (fullscreen)

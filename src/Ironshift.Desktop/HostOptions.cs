@@ -79,7 +79,8 @@ public sealed class HostOptions
           --no-audio           do not open the sound device
           --uncapped           do not cap the frame rate at 60
           --stats              print frame count and frame times (p50, p95, p99, max,
-                               and per scene) on exit
+                               and per scene) on exit, and each frame's work time
+                               without the wait for the 60 Hz cap
           --input-script FILE  play timed pointer actions from FILE instead of the mouse
                                (lines: "FRAME down X Y", "FRAME move X Y", "FRAME up X Y",
                                "FRAME press NAME", "FRAME release NAME", "FRAME key KEY";

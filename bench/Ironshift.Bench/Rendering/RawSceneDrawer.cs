@@ -11,8 +11,9 @@ namespace Ironshift.Bench.Rendering;
 
 /// <summary>The same picture drawn the way hand-written raylib code would: the shapes, their
 /// matrices and colours collected once, then each frame one instanced call per mesh and
-/// material with the same shader and lights. Given the renderer that drew the scene, it draws
-/// exactly the shapes that frame drew (the same ones skipped as unseen, the same coarse round
+/// material with the same shader and lights, nearest first as the renderer draws. Given the
+/// renderer that drew the scene, it draws exactly the shapes that frame drew (the same ones
+/// skipped as unseen, the same coarse round
 /// shapes far away), so the renderer's cost over it is its overhead; without one, it draws
 /// every shape at full detail, as naive code would. With shadows it first draws the same
 /// shadow pass as the renderer (the same map, box and shaders, casters grouped by mesh and
@@ -81,7 +82,11 @@ sealed class RawSceneDrawer : IDisposable
             }
             g.Matrices.Add(Matrix4x4.Transpose(GpuMeshes.SizeMatrix(mesh) * r.transform.localToWorldMatrix));
         }
-        foreach (var g in groups) g.Array = g.Matrices.ToArray();
+        // Nearest first, as the renderer draws opaque shapes: the copies in each group, then the groups by their nearest copy.
+        var eye = cam.transform.position;
+        float Distance(Matrix4x4 m) => Vector3.DistanceSquared(new Vector3(m.M14, m.M24, m.M34), eye);
+        foreach (var g in groups) g.Array = g.Matrices.OrderBy(Distance).ToArray();
+        groups.Sort((a, b) => Distance(a.Array[0]).CompareTo(Distance(b.Array[0])));
         if (shadows != ShadowQuality.Off && FrameLighting.BrightestSun(registry) is { } sun)
         {
             shadowMap = ShadowMap.Create(ShadowQualities.MapSize(shadows), Console.WriteLine) ?? throw new InvalidOperationException("No shadow map");

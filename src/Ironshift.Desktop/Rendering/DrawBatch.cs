@@ -15,6 +15,8 @@ sealed class DrawBatch
     public readonly bool Receives;
     /// <summary>The copies' model matrices in raylib's layout (transposed System.Numerics).</summary>
     public Matrix4x4[] Transforms = new Matrix4x4[8];
+    /// <summary>Each copy's distance from the camera (squared), for drawing nearest first.</summary>
+    public float[] Distances = new float[8];
     public int Count;
     public int LastUsedFrame;
 
@@ -29,9 +31,24 @@ sealed class DrawBatch
         Receives = receives;
     }
 
-    public void Add(in Matrix4x4 transform)
+    public void Add(in Matrix4x4 transform, float distance = 0f)
     {
-        if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
+        if (Count == Transforms.Length)
+        {
+            Array.Resize(ref Transforms, Count * 2);
+            Array.Resize(ref Distances, Count * 2);
+        }
+        Distances[Count] = distance;
         Transforms[Count++] = transform;
     }
+
+    /// <summary>Puts the copies nearest first; <see cref="Distances"/>[0] is then the nearest.</summary>
+    public void SortNearestFirst()
+    {
+        if (Count > 1) Array.Sort(Distances, Transforms, 0, Count);
+    }
+
+    /// <summary>Orders filled groups by their nearest copy (after <see cref="SortNearestFirst"/>);
+    /// one delegate kept for good, so sorting allocates nothing.</summary>
+    public static readonly Comparison<DrawBatch> NearestFirst = (a, b) => a.Distances[0].CompareTo(b.Distances[0]);
 }

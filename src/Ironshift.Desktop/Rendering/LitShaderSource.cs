@@ -6,8 +6,9 @@ namespace Ironshift.Desktop.Rendering;
 /// already in world space. Lighting is in world space: a sun, a sky-to-ground ambient, up
 /// to four point lights, emission added after lighting, then distance fog. With SHADOWS
 /// defined the sun's light is held back where the shadow map has something nearer the sun,
-/// blended over a texel (four depth reads) or, with SHADOW_HIGH too, over three (sixteen).
-/// <see cref="DepthVertex"/> draws shapes into the shadow map.</summary>
+/// blended over a texel (four depth reads) or, with SHADOW_HIGH too, over three (sixteen);
+/// where the driver can gather four texels in one lookup it does (one lookup or four), else it
+/// reads them one by one. <see cref="DepthVertex"/> draws shapes into the shadow map.</summary>
 static class LitShaderSource
 {
     public const string Vertex = """
@@ -64,6 +65,9 @@ static class LitShaderSource
         """;
 
     public const string Fragment = """
+        #if defined(SHADOWS)
+        #extension GL_ARB_texture_gather : enable
+        #endif
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -89,25 +93,44 @@ static class LitShaderSource
         // Distance from the camera where shadows start to fade, and where they are gone.
         uniform vec2 shadowFade;
 
+        // 1 where the surface at depth is nearer the sun than what the map holds.
         float Lit(ivec2 texel, float depth)
         {
             return depth <= texelFetch(shadowMap, texel, 0).r ? 1.0 : 0.0;
         }
+
+        #if defined(GL_ARB_texture_gather)
+        // The four texels around the corner at texel coordinates c (one lookup instead of four;
+        // the map's edges clamp): x (c-1, c), y (c, c), z (c, c-1), w (c-1, c-1).
+        vec4 Lit4(vec2 c, float depth)
+        {
+            return step(vec4(depth), textureGather(shadowMap, c / shadowParams.x));
+        }
+        #endif
 
         // 1 in full sun, 0 in full shadow.
         float SunVisible()
         {
             vec3 p = fragShadow;
             if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float distance = length(fragPosition - viewPosition);
+            if (distance >= shadowFade.y || shadowParams.z == 0.0) return 1.0;
             float depth = p.z - shadowParams.y;
-            int last = int(shadowParams.x) - 1;
             vec2 t = p.xy * shadowParams.x - 0.5;
-            ivec2 i0 = ivec2(floor(t));
-            vec2 f = t - floor(t);
+            vec2 corner = floor(t);
+            vec2 f = t - corner;
         #if defined(SHADOW_HIGH)
             // A 3x3 box of bilinear lookups: 4x4 texels weighted by how much of each the box covers.
-            float wx[4] = float[4](1.0 - f.x, 1.0, 1.0, f.x);
-            float wy[4] = float[4](1.0 - f.y, 1.0, 1.0, f.y);
+            vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
+            vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
+        #if defined(GL_ARB_texture_gather)
+            vec4 a = Lit4(corner, depth), b = Lit4(corner + vec2(2.0, 0.0), depth);
+            vec4 c = Lit4(corner + vec2(0.0, 2.0), depth), d = Lit4(corner + 2.0, depth);
+            float sum = wy.x * dot(wx, vec4(a.w, a.z, b.w, b.z)) + wy.y * dot(wx, vec4(a.x, a.y, b.x, b.y))
+                + wy.z * dot(wx, vec4(c.w, c.z, d.w, d.z)) + wy.w * dot(wx, vec4(c.x, c.y, d.x, d.y));
+        #else
+            int last = int(shadowParams.x) - 1;
+            ivec2 i0 = ivec2(corner);
             float sum = 0.0;
             for (int y = 0; y < 4; y++)
             {
@@ -117,16 +140,24 @@ static class LitShaderSource
                     row += wx[x] * Lit(ivec2(clamp(i0.x + x - 1, 0, last), ty), depth);
                 sum += wy[y] * row;
             }
+        #endif
             float visible = sum / 9.0;
         #else
+        #if defined(GL_ARB_texture_gather)
+            vec4 g = Lit4(corner + 1.0, depth);
+            float visible = mix(mix(g.w, g.z, f.x), mix(g.x, g.y, f.x), f.y);
+        #else
+            int last = int(shadowParams.x) - 1;
+            ivec2 i0 = ivec2(corner);
             ivec2 i1 = min(i0 + 1, ivec2(last));
             i0 = max(i0, ivec2(0));
             float top = mix(Lit(i0, depth), Lit(ivec2(i1.x, i0.y), depth), f.x);
             float bottom = mix(Lit(ivec2(i0.x, i1.y), depth), Lit(i1, depth), f.x);
             float visible = mix(top, bottom, f.y);
         #endif
-            float fade = clamp((length(fragPosition - viewPosition) - shadowFade.x) / max(shadowFade.y - shadowFade.x, 0.001), 0.0, 1.0);
-            return mix(1.0, visible, shadowParams.z * (1.0 - fade));
+        #endif
+            float fade = clamp((distance - shadowFade.x) / max(shadowFade.y - shadowFade.x, 0.001), 0.0, 1.0);
+            return mix(1.0, visible, 1.0 - fade);
         }
         #endif
         out vec4 finalColor;

@@ -12,7 +12,8 @@ namespace Ironshift.Desktop.Rendering;
 
 /// <summary>Draws the world's scene graph each frame. Cameras with a target texture draw into
 /// it first, then the window camera. Each view: opaque meshes grouped by mesh and material and
-/// drawn instanced, then line ribbons, see-through meshes farthest first, then particles.
+/// drawn instanced, nearest first (so hidden surfaces fail the depth test before they are lit),
+/// then line ribbons, see-through meshes farthest first, then particles.
 ///
 /// The world is left-handed (+X right, +Y up, +Z forward) and OpenGL's clip space needs no
 /// mirror for it: the view and projection are built here from the camera, and because front
@@ -35,6 +36,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     readonly FrameLighting lighting = new();
     readonly Texture2D whiteTexture;
     readonly Texture2D dotTexture;
+    DrawBatch[] opaqueOrder = new DrawBatch[32];
     TransparentDraw[] transparent = new TransparentDraw[32];
     int transparentCount;
     int frame;
@@ -214,7 +216,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 }
                 else
                 {
-                    batch.Add(slot.Transform);
+                    batch.Add(slot.Transform, Vector3.DistanceSquared(slot.Centre, camPos));
                 }
             }
         }
@@ -248,13 +250,26 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     void DrawOpaque()
     {
-        // Opaque surfaces overwrite what is behind them whatever their alpha.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        // Nearest first, groups and the copies in each: what lies behind what is already drawn
+        // then fails the depth test before its lighting is worked out.
+        int count = 0;
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
             if (b.Count == 0 || !b.Gpu.Drawable) continue;
+            b.SortNearestFirst();
+            if (count == opaqueOrder.Length) Array.Resize(ref opaqueOrder, count * 2);
+            opaqueOrder[count++] = b;
+        }
+        opaqueOrder.AsSpan(0, count).Sort(DrawBatch.NearestFirst);
+
+        // Opaque surfaces overwrite what is behind them whatever their alpha.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        for (int i = 0; i < count; i++)
+        {
+            var b = opaqueOrder[i];
+            opaqueOrder[i] = null!;
             var shader = b.Count == 1 ? plain : instanced;
             PrepareSurface(shader, b.Material, true, b.Receives);
             if (b.Mirrored) Rlgl.SetCullFace(RlCullBack);

@@ -31,6 +31,11 @@ sealed class ShadowMap : IDisposable
             log($"Renderer: no depth texture of {size}x{size} for the shadows; they are off");
             return null;
         }
+        // Read texel by texel (the lighting shader filters); lookups at the edge clamp to it.
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
         uint fbo = Rlgl.LoadFramebuffer();
         if (fbo == 0)
         {

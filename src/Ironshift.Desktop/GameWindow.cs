@@ -1,3 +1,4 @@
+using Ironshift.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Ironshift.Desktop;
@@ -26,17 +27,33 @@ public sealed class GameWindow
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (!options.NoMultisampling) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
         int width = options.WindowWidth ?? settings.WindowWidth;
         int height = options.WindowHeight ?? settings.WindowHeight;
-        Raylib.InitWindow(width, height, DesktopHost.Title);
-        if (!Raylib.IsWindowReady())
+        // The window opens hidden and without multisampling first, to learn which driver draws it:
+        // a software rasterizer (llvmpipe) pays for every multisampled pixel on the CPU, so it keeps
+        // this window; a GPU gets it again with 4x multisampling (raylib takes that only at opening).
+        bool multisampling = false;
+        if (!Init(width, height, ConfigFlags.HiddenWindow))
         {
             log.Error("The window could not be opened (no usable display or OpenGL 3.3 driver).");
             return null;
         }
+        string? renderer = GlRenderer.Name();
+        if (!options.NoMultisampling && GlRenderer.IsSoftware(renderer))
+        {
+            log.Info($"Software OpenGL ({renderer}): drawing without multisampling");
+        }
+        else if (!options.NoMultisampling)
+        {
+            Raylib.CloseWindow();
+            multisampling = true;
+            if (!Init(width, height, ConfigFlags.Msaa4xHint))
+            {
+                log.Error("The window could not be opened with multisampling.");
+                return null;
+            }
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Icon.WindowIcon.Apply();
         var window = new GameWindow(log) { fromCommandLine = options.WindowWidth is not null || options.Fullscreen };
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -44,7 +61,7 @@ public sealed class GameWindow
         // With --stats the host keeps the 60 Hz cap itself, to time each frame's work apart from the wait.
         if (!options.Uncapped && !options.Stats) Raylib.SetTargetFPS(60);
         bool fullscreen = options.Fullscreen || (options.WindowWidth is null && settings.Fullscreen);
-        log.Info($"Window {width}x{height}{(options.NoMultisampling ? ", no multisampling" : ", 4x multisampling")}");
+        log.Info($"Window {width}x{height}{(multisampling ? ", 4x multisampling" : ", no multisampling")}");
         if (fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -52,6 +69,15 @@ public sealed class GameWindow
             log.Info($"Full screen on the {Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)} monitor");
         }
         return window;
+    }
+
+    /// <summary>Opens the window with these flags beside its own (raylib adds flags up, it never
+    /// takes one back).</summary>
+    static bool Init(int width, int height, ConfigFlags extra)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | extra);
+        Raylib.InitWindow(width, height, DesktopHost.Title);
+        return Raylib.IsWindowReady();
     }
 
     /// <summary>Shows a plain loading frame at once, so the window never sits empty while the

@@ -22,6 +22,7 @@ public static class CoinPiece
         coin.AddComponent<CoinTrigger>();
         var marker = coin.AddComponent<MinimapMarker>();
         marker.color = Gold;
+        marker.shape = MarkerShape.Disc;
         marker.size = 10f;
         marker.offScreenSize = 0f;   // many coins: only the near ones show
 

@@ -74,6 +74,11 @@ public sealed class KitTests
         Assert.Equal(new Vector2(0.5f * (100f - (fire.size / 2f)), 0f), dots[0].anchoredPosition);
         Assert.Equal(bay.offScreenSize, dots[1].sizeDelta.X);
         Assert.Equal(100f - (bay.offScreenSize / 2f), dots[1].anchoredPosition.Y, 3);   // pinned to the top edge
+        // A fire and a bay differ in outline as well as colour; an unshaped marker is a plain square.
+        var masks = dots.Select(d => d.gameObject.GetComponent<Image>()!.texture).ToList();
+        Assert.Equal((MarkerShapes.TextureOf(MarkerShape.Triangle), MarkerShapes.TextureOf(MarkerShape.Ring)), (masks[0], masks[1]));
+        Assert.NotSame(masks[0], masks[1]);
+        Assert.Null(MarkerShapes.TextureOf(new MinimapMarker().shape));
 
         bay.offScreenSize = 0f;
         harness.Step();

@@ -60,6 +60,8 @@ public sealed class Minimap : Behaviour, ILateUpdate
             if (!inside) offset /= reach;   // onto the edge, same direction
             var dot = Dot(used++);
             dot.color = marker.color;
+            var mask = MarkerShapes.TextureOf(marker.shape);
+            if (!ReferenceEquals(dot.texture, mask)) dot.texture = mask;
             var dotRect = dot.rectTransform;
             dotRect.sizeDelta = new Vector2(size, size);
             dotRect.anchoredPosition = new Vector2(offset.X * (half.X - (size * 0.5f)), offset.Y * (half.Y - (size * 0.5f)));

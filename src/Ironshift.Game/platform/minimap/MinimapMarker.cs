@@ -2,7 +2,7 @@ using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Game.Platform.Minimap;
 
-/// <summary>Puts its object on the minimap as a coloured dot of <see cref="size"/> pixels while it
+/// <summary>Puts its object on the minimap as a coloured dot (of its <see cref="shape"/>) of <see cref="size"/> pixels while it
 /// is inside the map's reach, and of <see cref="offScreenSize"/> pixels pinned to the map's edge
 /// (pointing the way) while it is outside. A size of 0 hides the marker in that case; a marker that
 /// is switched off, or whose object is, is not drawn at all.</summary>
@@ -15,6 +15,9 @@ public sealed class MinimapMarker : Behaviour, IMapMarker, IOnEnable, IOnDisable
     public float offScreenSize = 10f;
 
     public Color color = new(1f, 0.3f, 0.2f, 1f);
+
+    /// <summary>The dot's outline, so the kind of thing marked reads without its colour too.</summary>
+    public MarkerShape shape = MarkerShape.Square;
 
     /// <summary>The item object this marker was placed as (see <see cref="MinimapMarkerTemplates.AttachTo"/>);
     /// null when it sits on the marked object itself.</summary>

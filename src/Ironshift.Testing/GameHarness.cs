@@ -97,13 +97,39 @@ public sealed class GameHarness : IDisposable
     public T Find<T>(string name) where T : class =>
         Find(name).GetComponent<T>() ?? throw new InvalidOperationException($"Object '{name}' has no {typeof(T).Name}");
 
-    public void Press(KeyCode key) => Input.Press(key);
+    readonly HashSet<KeyCode> heldKeys = [];
 
-    public void Release(KeyCode key) => Input.Release(key);
+    public void Press(KeyCode key)
+    {
+        heldKeys.Add(key);
+        Input.Press(key);
+    }
+
+    public void Release(KeyCode key)
+    {
+        heldKeys.Remove(key);
+        Input.Release(key);
+    }
+
+    /// <summary>Holds the key down or lets it go, sending the event only when that changes what
+    /// is held (a script can say every frame which keys it wants).</summary>
+    public void Hold(KeyCode key, bool down)
+    {
+        if (heldKeys.Contains(key) == down) return;
+        if (down) Press(key);
+        else Release(key);
+    }
+
+    /// <summary>Lets go of every key held through <see cref="Press"/> or <see cref="Hold"/>.</summary>
+    public void ReleaseHeldKeys()
+    {
+        foreach (var key in heldKeys.ToArray()) Release(key);
+    }
 
     /// <summary>Taps a key and steps one frame so the game sees it.</summary>
     public void Tap(KeyCode key)
     {
+        heldKeys.Remove(key);
         Input.Tap(key);
         Step();
     }

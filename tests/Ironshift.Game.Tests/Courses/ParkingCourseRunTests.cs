@@ -15,7 +15,6 @@ public sealed class ParkingCourseRunTests : IDisposable
 {
     readonly GameHarness harness = new();
     readonly ITestOutputHelper output;
-    readonly Dictionary<KeyCode, bool> held = new();
 
     public ParkingCourseRunTests(ITestOutputHelper output)
     {
@@ -27,31 +26,19 @@ public sealed class ParkingCourseRunTests : IDisposable
 
     public void Dispose() => harness.Dispose();
 
-    void Hold(KeyCode key, bool want)
-    {
-        held.TryGetValue(key, out bool now);
-        if (now == want) return;
-        held[key] = want;
-        if (want) harness.Press(key);
-        else harness.Release(key);
-    }
-
     void Drive(Transform truck, Rigidbody body, Vector3 target, float speed)
     {
         var to = (target - truck.position) with { Y = 0f };
         var ahead = truck.forward with { Y = 0f };
         float turn = Mathf.DeltaAngle(MathF.Atan2(ahead.X, ahead.Z) * Mathf.Rad2Deg, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg);
-        Hold(KeyCode.D, turn > 3f);
-        Hold(KeyCode.A, turn < -3f);
+        harness.Hold(KeyCode.D, turn > 3f);
+        harness.Hold(KeyCode.A, turn < -3f);
         float v = Vector3.Dot(body.velocity, truck.forward);
-        Hold(KeyCode.W, v < speed);
-        Hold(KeyCode.Space, v > speed + 1.5f);
+        harness.Hold(KeyCode.W, v < speed);
+        harness.Hold(KeyCode.Space, v > speed + 1.5f);
     }
 
-    void LetGo()
-    {
-        foreach (var key in held.Keys.ToArray()) Hold(key, false);
-    }
+    void LetGo() => harness.ReleaseHeldKeys();
 
     [Fact]
     public void A_truck_parks_through_both_bays_and_completes_the_course()

@@ -14,7 +14,6 @@ public sealed class RingCourseRunTests : IDisposable
 {
     readonly GameHarness harness = new();
     readonly ITestOutputHelper output;
-    readonly Dictionary<KeyCode, bool> held = new();
 
     public RingCourseRunTests(ITestOutputHelper output)
     {
@@ -26,27 +25,18 @@ public sealed class RingCourseRunTests : IDisposable
 
     public void Dispose() => harness.Dispose();
 
-    void Hold(KeyCode key, bool want)
-    {
-        held.TryGetValue(key, out bool now);
-        if (now == want) return;
-        held[key] = want;
-        if (want) harness.Press(key);
-        else harness.Release(key);
-    }
-
     /// <summary>One frame of the pilot's hands.</summary>
     void Pilot(Transform machine, Vector3 target)
     {
         float climb = target.Y - machine.position.Y;
-        Hold(KeyCode.W, climb > 0.8f);
-        Hold(KeyCode.S, climb < -1.5f);
+        harness.Hold(KeyCode.W, climb > 0.8f);
+        harness.Hold(KeyCode.S, climb < -1.5f);
         var to = (target - machine.position) with { Y = 0f };
         var ahead = machine.forward with { Y = 0f };
         float turn = Mathf.DeltaAngle(MathF.Atan2(ahead.X, ahead.Z) * Mathf.Rad2Deg, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg);
-        Hold(KeyCode.D, turn > 4f);
-        Hold(KeyCode.A, turn < -4f);
-        Hold(KeyCode.UpArrow, MathF.Abs(turn) < 20f);
+        harness.Hold(KeyCode.D, turn > 4f);
+        harness.Hold(KeyCode.A, turn < -4f);
+        harness.Hold(KeyCode.UpArrow, MathF.Abs(turn) < 20f);
     }
 
     [Fact]
@@ -74,9 +64,9 @@ public sealed class RingCourseRunTests : IDisposable
         var machine = harness.Find(RingCourseScene.MachineName).transform;
         var body = machine.GetComponent<Engine.Physics.Rigidbody>()!;
         harness.StepSeconds(2.5f); // spin up
-        Hold(KeyCode.W, true);
+        harness.Hold(KeyCode.W, true);
         harness.StepSeconds(4f);
-        Hold(KeyCode.W, false);
+        harness.Hold(KeyCode.W, false);
         harness.StepSeconds(2f);
         float high = machine.position.Y;
         output.WriteLine($"hovering at {high:F1}");
@@ -85,14 +75,14 @@ public sealed class RingCourseRunTests : IDisposable
         Assert.InRange(machine.position.Y, high - 1.5f, high + 0.5f);
         Assert.InRange(new Vector2(machine.position.X, machine.position.Z).Length(), 0f, 1f);
 
-        Hold(KeyCode.S, true);
+        harness.Hold(KeyCode.S, true);
         float fastest = 0f;
         harness.StepUntil(() =>
         {
             fastest = MathF.Max(fastest, -body.velocity.Y);
             return machine.position.Y < 0.3f;
         }, 60 * 20, "touchdown");
-        Hold(KeyCode.S, false);
+        harness.Hold(KeyCode.S, false);
         harness.StepSeconds(2f);
         output.WriteLine($"descended at up to {fastest:F1}");
         Assert.InRange(fastest, 2f, 5f);

@@ -27,6 +27,29 @@ public abstract class EnemyVehicle : Behaviour
     public ObjectTemplate? torpedoPrefab;
     public Transform? torpedoSpawns;
 
+    /// <summary>The hit rule all three follow: a hit takes <paramref name="damage"/> while the
+    /// health is above 1 (with no lower bound); the hit that finds it at 1 or less is fatal. True
+    /// only for that hit; a dead enemy takes no more.</summary>
+    protected bool TakeHit(float damage)
+    {
+        if (IsDead) return false;
+        if (EnemyHealth > 1f)
+        {
+            EnemyHealth -= damage;
+            return false;
+        }
+        IsDead = true;
+        return true;
+    }
+
+    /// <summary>The start of the two enemies that shoot from a shot origin: full health, the
+    /// origin found; the caller then takes its first fire step.</summary>
+    protected void ArmShotOrigin()
+    {
+        EnemyHealth = StartHealth;
+        torpedoSpawns = FindShotOrigin();
+    }
+
     /// <summary>The body the enemy pursues now, or null when the scene left it unset.</summary>
     protected GameObject? CurrentTarget()
     {

@@ -15,8 +15,7 @@ public sealed class carAi : EnemyVehicle, IStart, IUpdate
 
     void IStart.Start()
     {
-        EnemyHealth = StartHealth;
-        torpedoSpawns = FindShotOrigin();
+        ArmShotOrigin();
         Fire();
     }
 
@@ -38,13 +37,7 @@ public sealed class carAi : EnemyVehicle, IStart, IUpdate
     /// <summary>One hit on this enemy.</summary>
     public void ChangeHealth()
     {
-        if (IsDead) return;
-        if (EnemyHealth > 1f)
-        {
-            EnemyHealth -= Damage;
-            return;
-        }
-        IsDead = true;
+        if (!TakeHit(Damage)) return;
         Blacken(emissionToo: false);
         Count();
         GetComponent<MinimapMarker>()?.Hide();

@@ -17,8 +17,7 @@ public sealed class carAi1 : EnemyVehicle, IStart, IUpdate
 
     void IStart.Start()
     {
-        EnemyHealth = StartHealth;
-        torpedoSpawns = FindShotOrigin();
+        ArmShotOrigin();
         Fire();
     }
 
@@ -44,13 +43,7 @@ public sealed class carAi1 : EnemyVehicle, IStart, IUpdate
     /// <summary>One hit on this enemy.</summary>
     public void ChangeHealth()
     {
-        if (IsDead) return;
-        if (EnemyHealth > 1f)
-        {
-            EnemyHealth -= Damage;
-            return;
-        }
-        IsDead = true;
+        if (!TakeHit(Damage)) return;
         if (GetComponent<Rigidbody>() is { } body) body.useGravity = true;
         if (transform.childCount > 1 && transform.GetChild(1).GetComponent<Engine.Animation.Animation>() is { } rotor) rotor.enabled = false;
         Blacken(emissionToo: false);

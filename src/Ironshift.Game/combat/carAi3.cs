@@ -66,13 +66,7 @@ public sealed class carAi3 : EnemyVehicle, IStart, IUpdate
     /// <summary>One hit on this enemy.</summary>
     public void ChangeHealth()
     {
-        if (IsDead) return;
-        if (EnemyHealth > 1f)
-        {
-            EnemyHealth -= Damage;
-            return;
-        }
-        IsDead = true;
+        if (!TakeHit(Damage)) return;
         Blacken(emissionToo: true);
         int n = PlayerPrefs.GetInt(Shared.ProgressKeys.EnemiesCount);
         if (GetComponent<MinimapMarker>() is not { } marker) return;

@@ -130,5 +130,7 @@ public static class MainMenuScene
         "A and D steer, Space is the handbrake, F fires a torpedo salvo.\n" +
         "Flying: W climbs, S descends, A and D turn, the arrows tilt, E is the engine.\n" +
         "Esc pauses; from the pause panel you can restart (R) or leave (M).\n\n" +
-        "A pad works too, and F1 lists the keys of every screen.";
+        "These are the default keys: Settings, Keys and gamepad changes them.\n" +
+        "A pad works too, F1 lists the keys of every screen,\n" +
+        "and Tab with the arrows reaches every button without the mouse.";
 }

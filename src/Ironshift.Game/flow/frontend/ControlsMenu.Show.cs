@@ -12,8 +12,11 @@ public sealed partial class ControlsMenu
     public static readonly Color TabColor = new(0.2f, 0.42f, 0.78f, 1f);
     public static readonly Color TabShownColor = new(1f, 0.66f, 0.12f, 1f);
 
+    int shownVersion = -1;
+
     void Show()
     {
+        shownVersion = Map.Version;
         var rows = Rows;
         if (selected >= rows.Count) selected = Math.Max(0, rows.Count - 1);
         Set(heading, $"{Screens[screen].Name}: choose an action to change its key (Up/Down and Enter, or click)");

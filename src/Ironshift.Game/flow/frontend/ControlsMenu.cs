@@ -225,7 +225,8 @@ public sealed partial class ControlsMenu : Behaviour, IUpdate
         var input = World.Active.Input;
         if (capturing is not null) Capture(input);
         else if (pending is null) Navigate(input);
-        Show();
+        // Every change made here shows at once; a binding changed from elsewhere shows here.
+        if (Map.Version != shownVersion) Show();
     }
 
     void Capture(InputState input)

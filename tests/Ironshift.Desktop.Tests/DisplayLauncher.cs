@@ -22,6 +22,18 @@ static class DisplayLauncher
         return null;
     }
 
+    /// <summary>The prefix of <see cref="Prefix"/>; without a display the test fails in CI and
+    /// is skipped elsewhere, with the reason written to its output.</summary>
+    public static string[] Require(Xunit.Abstractions.ITestOutputHelper? output = null)
+    {
+        var prefix = Prefix(out string reason);
+        if (prefix is not null) return prefix;
+        if (InCi) Assert.Fail("CI needs a display for the window tests: " + reason);
+        output?.WriteLine("Skipped: " + reason);
+        Skip.If(true, reason);
+        return [];
+    }
+
     public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     public static string? FindOnPath(string name)

@@ -46,12 +46,7 @@ public sealed class FocusRingWindowTests : IDisposable
 
     (int code, string log, PngImage? shot) Run(string[] script)
     {
-        var prefix = DisplayLauncher.Prefix(out string reason);
-        if (prefix is null)
-        {
-            if (DisplayLauncher.InCi) Assert.Fail("CI needs a display for the window tests: " + reason);
-            Skip.If(true, reason);
-        }
+        var prefix = DisplayLauncher.Require();
         if (prefix!.Length > 0) prefix = [prefix[0], "-a", "-s", "-screen 0 1400x900x24"];
         string folder = Path.Combine(Path.GetTempPath(), "ironshift-focus-window-" + Path.GetRandomFileName());
         folders.Add(folder);

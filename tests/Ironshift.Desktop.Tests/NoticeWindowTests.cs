@@ -13,15 +13,7 @@ public sealed class NoticeWindowTests
 
     public NoticeWindowTests(ITestOutputHelper output) => this.output = output;
 
-    string[] Display()
-    {
-        var prefix = DisplayLauncher.Prefix(out string reason);
-        if (prefix is not null) return prefix;
-        if (DisplayLauncher.InCi) Assert.Fail("CI needs a display for the window tests: " + reason);
-        output.WriteLine("Skipped: " + reason);
-        Skip.If(true, reason);
-        return [];
-    }
+    string[] Display() => DisplayLauncher.Require(output);
 
     // The notice's colour, drawn nearly opaque over whatever the scene shows.
     static bool NoticeRed(byte r, byte g, byte b) => r is > 100 and < 150 && g < 50 && b < 50;

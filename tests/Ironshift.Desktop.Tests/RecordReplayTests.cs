@@ -45,12 +45,7 @@ public sealed partial class RecordReplayTests : IDisposable
     [SkippableFact]
     public void A_recorded_window_run_replays_to_the_digest_it_printed()
     {
-        var prefix = DisplayLauncher.Prefix(out string reason);
-        if (prefix is null)
-        {
-            if (DisplayLauncher.InCi) Assert.Fail("CI needs a display for the window tests: " + reason);
-            Skip.If(true, reason);
-        }
+        var prefix = DisplayLauncher.Require();
         // A first run accepts the advertising question, so the recording starts from saved data
         // that its replay must restore: without it the question would be asked again.
         var saved = HostRun.Scene(prefix!, "MainMenu", 20, ["12 press AcceptButton", "13 release AcceptButton"]);

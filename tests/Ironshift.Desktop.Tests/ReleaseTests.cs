@@ -33,12 +33,7 @@ public sealed class ReleaseTests : IDisposable
             Skip.If(true, "the release script runs on Linux");
             return;
         }
-        var prefix = DisplayLauncher.Prefix(out string reason);
-        if (prefix is null)
-        {
-            if (DisplayLauncher.InCi) Assert.Fail("CI needs a display for the window tests: " + reason);
-            Skip.If(true, reason);
-        }
+        var prefix = DisplayLauncher.Require();
         string? root = SourceRoot();
         if (root is null)
         {

@@ -73,13 +73,7 @@ public sealed class SceneWindowTests
     [MemberData(nameof(Scenes))]
     public void The_scene_draws_and_answers_a_click_or_key(string scene)
     {
-        var prefix = DisplayLauncher.Prefix(out string reason);
-        if (prefix is null)
-        {
-            if (DisplayLauncher.InCi) Assert.Fail("CI needs a display for the window tests: " + reason);
-            output.WriteLine("Skipped: " + reason);
-            Skip.If(true, reason);
-        }
+        var prefix = DisplayLauncher.Require(output);
         string name = scene.Split(':')[0];
         var actions = Inputs.GetValueOrDefault(name, DefaultInput);
         var script = actions.Select((a, i) => $"{(InputFrame + i).ToString(CultureInfo.InvariantCulture)} {a}").ToList();

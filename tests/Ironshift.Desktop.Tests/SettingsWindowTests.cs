@@ -79,12 +79,7 @@ public sealed class SettingsWindowTests : IDisposable
 
     (int code, string log, PngImage? shot, string data) Run(string scene, int width, int height, string[] script, string? settings, int frames)
     {
-        var prefix = DisplayLauncher.Prefix(out string reason);
-        if (prefix is null)
-        {
-            if (DisplayLauncher.InCi) Assert.Fail("CI needs a display for the window tests: " + reason);
-            Skip.If(true, reason);
-        }
+        var prefix = DisplayLauncher.Require();
         if (prefix!.Length > 0) prefix = [prefix[0], "-a", "-s", "-screen 0 1400x900x24"];
         string folder = Path.Combine(Path.GetTempPath(), "ironshift-settings-window-" + Path.GetRandomFileName());
         folders.Add(folder);

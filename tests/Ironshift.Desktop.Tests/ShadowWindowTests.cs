@@ -22,13 +22,7 @@ public sealed class ShadowWindowTests
     [InlineData("high", true)]
     public void The_box_shadows_the_ground_and_the_opted_out_boxes_do_not(string quality, bool shadowed)
     {
-        var prefix = DisplayLauncher.Prefix(out string reason);
-        if (prefix is null)
-        {
-            if (DisplayLauncher.InCi) Assert.Fail("CI needs a display for the window tests: " + reason);
-            output.WriteLine("Skipped: " + reason);
-            Skip.If(true, reason);
-        }
+        var prefix = DisplayLauncher.Require(output);
         var run = HostRun.Scene(prefix!, ShadowStageScene.Name, 4, null, "--shadows", quality);
         try
         {

@@ -180,6 +180,7 @@ public sealed partial class PlayerRig
         camera.depth = -10f;
         camera.backgroundColor = new Color(0.08f, 0.1f, 0.14f);
         camera.targetTexture = new RenderTexture(200, 200) { name = "Minimap" };
+        camera.renderShadows = false;   // a plan of the streets: shadows would only blot it
 
         var view = Box(map.transform, "MinimapView", Center, Vector2.Zero, Vector2.Zero, new Color(1f, 1f, 1f, 0.9f), false);
         RectTransform.Of(view).Stretch();

@@ -203,6 +203,7 @@ public static class SandboxScene
         cam.farClipPlane = 100f;
         cam.backgroundColor = new Color(0.1f, 0.12f, 0.15f);
         cam.targetTexture = new RenderTexture(192, 192) { name = "Minimap" };
+        cam.renderShadows = false;
         cam.depth = -10f;
 
         var canvas = new GameObject("MinimapCanvas").AddComponent<Canvas>();

@@ -18,6 +18,8 @@ sealed class DrawBatch
     /// <summary>Each copy's distance from the camera (squared), for drawing nearest first.</summary>
     public float[] Distances = new float[8];
     public int Count;
+    /// <summary>A box around this view's copies (their bounding spheres), valid while <see cref="Count"/> &gt; 0.</summary>
+    public Vector3 Min, Max;
     public int LastUsedFrame;
 
     /// <summary>Removed from the renderer after going unused; renderers still pointing here look again.</summary>
@@ -31,8 +33,19 @@ sealed class DrawBatch
         Receives = receives;
     }
 
-    public void Add(in Matrix4x4 transform, float distance = 0f)
+    public void Add(in Matrix4x4 transform, float distance = 0f, Vector3 centre = default, float radius = 0f)
     {
+        var extent = new Vector3(radius);
+        if (Count == 0)
+        {
+            Min = centre - extent;
+            Max = centre + extent;
+        }
+        else
+        {
+            Min = Vector3.Min(Min, centre - extent);
+            Max = Vector3.Max(Max, centre + extent);
+        }
         if (Count == Transforms.Length)
         {
             Array.Resize(ref Transforms, Count * 2);

@@ -67,6 +67,19 @@ sealed class FrameLighting
         FogRange = new Vector2(settings.FogStart, settings.FogEnd);
     }
 
+    /// <summary>True when one of the view's point lights reaches into the box from
+    /// <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public bool Reaches(Vector3 min, Vector3 max)
+    {
+        for (int i = 0; i < PointCount; i++)
+        {
+            var p = PointPositions[i];
+            var centre = new Vector3(p.X, p.Y, p.Z);
+            if (Vector3.DistanceSquared(Vector3.Clamp(centre, min, max), centre) < p.W * p.W) return true;
+        }
+        return false;
+    }
+
     /// <summary>The brightest directional light of the scene, or null.</summary>
     public static Light? BrightestSun(RenderRegistry registry)
     {

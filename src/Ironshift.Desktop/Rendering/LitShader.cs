@@ -60,12 +60,14 @@ sealed unsafe class LitShader : IDisposable
     public bool Shadows { get; }
 
     /// <summary>The variant (PLAIN, INSTANCED or BATCH), with the shadow lookups of <paramref name="shadows"/>
-    /// (the batch variant never has them: lines and particles take no shadows).</summary>
-    public static LitShader Load(string variant, ShadowQuality shadows = ShadowQuality.Off)
+    /// and, when <paramref name="points"/>, the point lights (the batch variant never has either,
+    /// nor any lighting: lines and particles are unlit).</summary>
+    public static LitShader Load(string variant, ShadowQuality shadows = ShadowQuality.Off, bool points = true)
     {
         bool withShadows = shadows != ShadowQuality.Off && variant != "BATCH";
         string head = "#version 330\n#define " + variant + "\n";
         if (withShadows) head += shadows == ShadowQuality.High ? "#define SHADOWS\n#define SHADOW_HIGH\n" : "#define SHADOWS\n";
+        if (points && variant != "BATCH") head += "#define POINTS\n";
         var shader = Raylib.LoadShaderFromMemory(head + LitShaderSource.Vertex, head + LitShaderSource.Fragment);
         return new LitShader(shader, variant == "INSTANCED", withShadows);
     }

@@ -3,8 +3,11 @@ namespace Ironshift.Desktop.Rendering;
 /// <summary>The one lighting shader, compiled in three variants: PLAIN for a single mesh
 /// (raylib fills the model and normal matrices), INSTANCED for many copies of a mesh in one
 /// call, BATCH for raylib's immediate-mode batch (lines, particles), whose vertices are
-/// already in world space. Lighting is in world space: a sun, a sky-to-ground ambient, up
-/// to four point lights, emission added after lighting, then distance fog. With SHADOWS
+/// already in world space and which is never lit. Lighting is in world space: a sun, a
+/// sky-to-ground ambient, with POINTS defined up to four point lights, emission added after
+/// lighting, then distance fog. A software rasteriser pays for every instruction on every
+/// pixel whether a branch is taken or not (even a loop that runs no times costs), so what a
+/// draw does not need is left out of its variant rather than skipped at run time. With SHADOWS
 /// defined the sun's light is held back where the shadow map has something nearer the sun,
 /// blended over a texel (four depth reads) or, with SHADOW_HIGH too, over three (sixteen);
 /// where the driver can gather four texels in one lookup it does (one lookup or four), else it
@@ -108,13 +111,12 @@ static class LitShaderSource
         }
         #endif
 
-        // 1 in full sun, 0 in full shadow.
-        float SunVisible()
+        // 1 in full sun, 0 in full shadow; distance is the surface's from the camera. Worked out
+        // everywhere and weighed in at the end: outside the map, past the fade, or on a surface
+        // that takes no shadows the weight is 0.
+        float SunVisible(float distance)
         {
             vec3 p = fragShadow;
-            if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float distance = length(fragPosition - viewPosition);
-            if (distance >= shadowFade.y || shadowParams.z == 0.0) return 1.0;
             float depth = p.z - shadowParams.y;
             vec2 t = p.xy * shadowParams.x - 0.5;
             vec2 corner = floor(t);
@@ -148,16 +150,16 @@ static class LitShaderSource
             float visible = mix(mix(g.w, g.z, f.x), mix(g.x, g.y, f.x), f.y);
         #else
             int last = int(shadowParams.x) - 1;
-            ivec2 i0 = ivec2(corner);
-            ivec2 i1 = min(i0 + 1, ivec2(last));
-            i0 = max(i0, ivec2(0));
+            ivec2 i0 = clamp(ivec2(corner), ivec2(0), ivec2(last));
+            ivec2 i1 = clamp(ivec2(corner) + 1, ivec2(0), ivec2(last));
             float top = mix(Lit(i0, depth), Lit(ivec2(i1.x, i0.y), depth), f.x);
             float bottom = mix(Lit(ivec2(i0.x, i1.y), depth), Lit(i1, depth), f.x);
             float visible = mix(top, bottom, f.y);
         #endif
         #endif
             float fade = clamp((distance - shadowFade.x) / max(shadowFade.y - shadowFade.x, 0.001), 0.0, 1.0);
-            return mix(1.0, visible, 1.0 - fade);
+            bool inMap = all(greaterThan(p.xy, vec2(0.0))) && all(lessThan(p, vec3(1.0)));
+            return mix(1.0, visible, inMap ? (1.0 - fade) * shadowParams.z : 0.0);
         }
         #endif
         out vec4 finalColor;
@@ -165,6 +167,8 @@ static class LitShaderSource
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 color = base.rgb;
+            float viewDistance = length(fragPosition - viewPosition);
+        #if !defined(BATCH)
             if (lit != 0)
             {
                 vec3 n = normalize(fragNormal);
@@ -172,9 +176,10 @@ static class LitShaderSource
                 vec3 light = ambientColor * (0.8 + 0.2 * n.y);
                 float sun = max(dot(n, -sunDirection), 0.0);
         #if defined(SHADOWS)
-                if (sun > 0.0) sun *= SunVisible();
+                sun *= SunVisible(viewDistance);
         #endif
                 light += sunColor * sun;
+        #if defined(POINTS)
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 d = pointPosition[i].xyz - fragPosition;
@@ -182,13 +187,14 @@ static class LitShaderSource
                     float fade = clamp(1.0 - dist / pointPosition[i].w, 0.0, 1.0);
                     light += pointColor[i] * fade * fade * max(dot(n, d / max(dist, 0.0001)), 0.0);
                 }
+        #endif
                 color *= light;
             }
+        #endif
             color += emission;
             if (fogColor.a > 0.0)
             {
-                float dist = length(fragPosition - viewPosition);
-                float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                float f = clamp((viewDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
                 color = mix(color, fogColor.rgb, f * fogColor.a);
             }
             finalColor = vec4(color, base.a);

@@ -33,7 +33,7 @@ public sealed unsafe partial class SceneRenderer
         if (Shadows == ShadowQuality.Off) return;
         depthPlain = DepthShader.Load(false);
         depthInstanced = DepthShader.Load(true);
-        if (!depthPlain.IsValid || !depthInstanced.IsValid || !plain.Shadows || !plain.IsValid || !instanced.IsValid)
+        if (!depthPlain.IsValid || !depthInstanced.IsValid || !shaders.Shadows)
         {
             log("Renderer: the shadow shaders did not compile; shadows are off");
             return;

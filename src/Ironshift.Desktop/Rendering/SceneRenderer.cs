@@ -13,7 +13,9 @@ namespace Ironshift.Desktop.Rendering;
 /// <summary>Draws the world's scene graph each frame. Cameras with a target texture draw into
 /// it first, then the window camera. Each view: opaque meshes grouped by mesh and material and
 /// drawn instanced, nearest first (so hidden surfaces fail the depth test before they are lit),
-/// then line ribbons, see-through meshes farthest first, then particles.
+/// then line ribbons, see-through meshes farthest first, then particles. Each group draws with
+/// the cheapest shader variant that shows it right (<see cref="LitShaderSet"/>): the point lights
+/// only where one reaches the group's box, the shadow lookups only in views that take shadows.
 ///
 /// The world is left-handed (+X right, +Y up, +Z forward) and OpenGL's clip space needs no
 /// mirror for it: the view and projection are built here from the camera, and because front
@@ -26,8 +28,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Round shapes smaller than this radius on screen (pixels) draw with fewer sides.</summary>
     const float CoarseBelowPixels = 14f;
 
-    readonly LitShader plain;
-    readonly LitShader instanced;
+    readonly LitShaderSet shaders;
     readonly LitShader batchShader;
     readonly GpuMeshes meshes = new();
     readonly Dictionary<BatchKey, DrawBatch> batchByKey = new();
@@ -39,6 +40,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     DrawBatch[] opaqueOrder = new DrawBatch[32];
     TransparentDraw[] transparent = new TransparentDraw[32];
     int transparentCount;
+    /// <summary>Whether the view being drawn takes the sun's shadows.</summary>
+    bool viewShadows;
     int frame;
     RenderStats stats;
 
@@ -46,20 +49,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public SceneRenderer(Action<string> log, ShadowQuality shadows = ShadowQuality.Off)
     {
         Shadows = shadows;
-        plain = LitShader.Load("PLAIN", shadows);
-        instanced = LitShader.Load("INSTANCED", shadows);
+        shaders = new LitShaderSet(shadows, log);
         batchShader = LitShader.Load("BATCH");
-        if (shadows != ShadowQuality.Off && (!plain.IsValid || !instanced.IsValid))
-        {
-            // Keep the picture: fall back to the shader without shadows.
-            plain.Dispose();
-            instanced.Dispose();
-            plain = LitShader.Load("PLAIN");
-            instanced = LitShader.Load("INSTANCED");
-            log("Renderer: the lighting shader with shadows did not compile; shadows are off");
-        }
-        if (!plain.IsValid || !instanced.IsValid || !batchShader.IsValid)
-            log("Renderer: the lighting shader did not compile; shapes draw with raylib's default shader");
+        if (!batchShader.IsValid)
+            log("Renderer: the lighting shader for lines and particles did not compile; they draw with raylib's default shader");
         LoadShadows(log);
         whiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         dotTexture = MakeDotTexture();
@@ -94,7 +87,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             DrawView(world, registry, cam, rt.width, rt.height, origin, size);
             Raylib.EndTextureMode();
         }
-        if (frame % 300 == 0)
+        // Also on the first frame, which drops nothing: the first run of this housekeeping
+        // compiles its code, which would otherwise show as a hitch five seconds into play.
+        if (frame % 300 == 0 || frame == 1)
         {
             meshes.Purge(frame);
             GpuTextures.Purge();
@@ -146,8 +141,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Gather(registry, cam.cullingMask, camPos, Frustum.From(view * projection), pixelsPerUnit, cam.orthographic);
         lighting.Gather(registry, RenderSettings.For(world), camPos);
         lighting.Shadow = shadowFrame;
-        plain.SetFrame(lighting);
-        instanced.SetFrame(lighting);
+        viewShadows = cam.renderShadows;
+        shaders.SetFrame(lighting);
         batchShader.SetFrame(lighting);
 
         Rlgl.DrawRenderBatchActive();
@@ -212,11 +207,13 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                         Batch = batch,
                         Transform = slot.Transform,
                         Distance = Vector3.DistanceSquared(slot.Centre, camPos),
+                        Centre = slot.Centre,
+                        Radius = slot.Radius,
                     };
                 }
                 else
                 {
-                    batch.Add(slot.Transform, Vector3.DistanceSquared(slot.Centre, camPos));
+                    batch.Add(slot.Transform, Vector3.DistanceSquared(slot.Centre, camPos), slot.Centre, slot.Radius);
                 }
             }
         }
@@ -270,7 +267,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         {
             var b = opaqueOrder[i];
             opaqueOrder[i] = null!;
-            var shader = b.Count == 1 ? plain : instanced;
+            var shader = shaders.For(b.Count > 1, viewShadows, lighting.Reaches(b.Min, b.Max));
             PrepareSurface(shader, b.Material, true, b.Receives);
             if (b.Mirrored) Rlgl.SetCullFace(RlCullBack);
             if (b.Count == 1)
@@ -299,9 +296,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             ref var d = ref transparent[i];
             var b = d.Batch;
             if (!b.Gpu.Drawable) continue;
-            PrepareSurface(plain, b.Material, false, b.Receives);
+            var shader = shaders.For(false, viewShadows, lighting.Reaches(d.Centre - new Vector3(d.Radius), d.Centre + new Vector3(d.Radius)));
+            PrepareSurface(shader, b.Material, false, b.Receives);
             if (b.Mirrored) Rlgl.SetCullFace(RlCullBack);
-            Raylib.DrawMesh(b.Gpu.Mesh, plain.Material, d.Transform);
+            Raylib.DrawMesh(b.Gpu.Mesh, shader.Material, d.Transform);
             if (b.Mirrored) Rlgl.SetCullFace(RlCullFront);
             stats.DrawCalls++;
             stats.Transparent++;
@@ -353,8 +351,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         Raylib.UnloadTexture(dotTexture);
-        plain.Dispose();
-        instanced.Dispose();
+        shaders.Dispose();
         batchShader.Dispose();
         DisposeShadows();
     }

@@ -8,6 +8,9 @@ struct TransparentDraw
     public DrawBatch Batch;
     public Matrix4x4 Transform;
     public float Distance;
+    /// <summary>A sphere around the copy, for the point lights that reach it.</summary>
+    public Vector3 Centre;
+    public float Radius;
 
     public sealed class FarthestFirst : IComparer<TransparentDraw>
     {

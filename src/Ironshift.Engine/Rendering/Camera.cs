@@ -41,6 +41,10 @@ public sealed class Camera : Behaviour, IOnEnable, IOnDisable
 
     public RenderTexture? targetTexture { get; set; }
 
+    /// <summary>False for a view that shows no sun shadows (a map, a small picture), which then
+    /// costs no shadow lookups. The shadows are fitted to the window's camera whatever this says.</summary>
+    public bool renderShadows { get; set; } = true;
+
     /// <summary>The part of the window (or target) drawn into, from 0 to 1 each way, bottom-left origin.</summary>
     public Rect rect { get; set; } = new(0f, 0f, 1f, 1f);
 

@@ -50,7 +50,7 @@ public static class CityParts
         var dash = site.Paint("RoadDash", new Color(0.95f, 0.85f, 0.35f, 1f), 0.2f);
         int dashes = (int)(length / 6f);
         for (int i = 0; i < dashes; i++)
-            site.Deco("Dash", Mesh.Box(0.25f, 0.02f, 2.4f), dash, new Vector3(0f, 0.03f, -length / 2f + 3f + (i * 6f)), null, road.transform);
+            site.Inlay("Dash", Mesh.Box(0.25f, 0.02f, 2.4f), dash, new Vector3(0f, 0.03f, -length / 2f + 3f + (i * 6f)), road.transform);
     }
 
     /// <summary>A building standing on the ground at <paramref name="at"/>, tagged "City".</summary>
@@ -59,11 +59,11 @@ public static class CityParts
         var building = site.Solid(site.Name("Building"), new Vector3(width, height, depth), at + new Vector3(0f, height / 2f, 0f), site.Tint("Wall", wall), tag: Tags.City);
         var window = site.Paint("Window" + site.Level, new Color(1f, 0.9f, 0.6f, 1f), 0.5f);
         var roof = site.Tint("Roof", Color.Lerp(wall, Color.black, 0.45f));
-        site.Deco("RoofEdge", Mesh.Box(width + 0.4f, 0.4f, depth + 0.4f), roof, new Vector3(0f, height / 2f, 0f), null, building.transform);
+        site.Inlay("RoofEdge", Mesh.Box(width + 0.4f, 0.4f, depth + 0.4f), roof, new Vector3(0f, height / 2f, 0f), building.transform);
         for (float y = 3f; y < MathF.Min(height - 1f, 27f); y += 4f)
         {
-            site.Deco("Windows", Mesh.Box(width * 0.8f, 0.9f, depth + 0.06f), window, new Vector3(0f, y - (height / 2f), 0f), null, building.transform);
-            site.Deco("Windows", Mesh.Box(width + 0.06f, 0.9f, depth * 0.8f), window, new Vector3(0f, y - (height / 2f), 0f), null, building.transform);
+            site.Inlay("Windows", Mesh.Box(width * 0.8f, 0.9f, depth + 0.06f), window, new Vector3(0f, y - (height / 2f), 0f), building.transform);
+            site.Inlay("Windows", Mesh.Box(width + 0.06f, 0.9f, depth * 0.8f), window, new Vector3(0f, y - (height / 2f), 0f), building.transform);
         }
         return building;
     }

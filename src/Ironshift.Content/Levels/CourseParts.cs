@@ -20,8 +20,8 @@ public static class CourseParts
         var centre = foot + (dir * (length / 2f)) + new Vector3(0f, (height / 2f) - 0.3f, 0f);
         var ramp = site.Solid(site.Name("Ramp"), new Vector3(width, 0.6f, run), centre, site.Tint("Ramp", colour), new Vector3(-slope, heading, 0f));
         var stripe = site.Paint("RampStripe", new Color(1f, 0.95f, 0.9f, 1f), 0.3f);
-        site.Deco("RampStripeL", Mesh.Box(0.3f, 0.05f, run), stripe, new Vector3(-(width / 2f) + 0.3f, 0.32f, 0f), null, ramp.transform);
-        site.Deco("RampStripeR", Mesh.Box(0.3f, 0.05f, run), stripe, new Vector3((width / 2f) - 0.3f, 0.32f, 0f), null, ramp.transform);
+        site.Inlay("RampStripeL", Mesh.Box(0.3f, 0.05f, run), stripe, new Vector3(-(width / 2f) + 0.3f, 0.32f, 0f), ramp.transform);
+        site.Inlay("RampStripeR", Mesh.Box(0.3f, 0.05f, run), stripe, new Vector3((width / 2f) - 0.3f, 0.32f, 0f), ramp.transform);
         return ramp;
     }
 
@@ -45,6 +45,7 @@ public static class CourseParts
     {
         var hub = site.Deco(site.Name("SpinnerHub"), Mesh.Cylinder(1.2f, 2f), site.Paint("SpinnerHub", new Color(0.3f, 0.3f, 0.35f, 1f)), at + new Vector3(0f, 1f, 0f));
         var bar = site.Solid("SpinnerBar", new Vector3(length, 0.8f, 0.8f), new Vector3(0f, 0f, 0f), site.Paint("SpinnerBar", new Color(0.95f, 0.2f, 0.3f, 1f), 0.2f), tag: Tags.Obstacle, parent: hub.transform);
+        bar.layer = 0;   // it moves: not part of the minimap's plan
         var spin = bar.AddComponent<Engine.Animation.Animation>();
         spin.speed = speed;
         return bar;
@@ -83,7 +84,7 @@ public static class CourseParts
         var barrier = site.Solid(site.Name("Barrier"), new Vector3(width, 1.1f, 0.8f), at + new Vector3(0f, 0.55f, 0f), site.Paint("Barrier", new Color(0.85f, 0.85f, 0.8f, 1f)), new Vector3(0f, heading, 0f), Tags.Obstacle);
         var red = site.Paint("BarrierStripe", new Color(0.9f, 0.15f, 0.1f, 1f));
         for (int i = 0; i < 3; i++)
-            site.Deco("BarrierStripe", Mesh.Box(0.5f, 1.12f, 0.82f), red, new Vector3((i - 1) * (width / 3f), 0f, 0f), null, barrier.transform);
+            site.Inlay("BarrierStripe", Mesh.Box(0.5f, 1.12f, 0.82f), red, new Vector3((i - 1) * (width / 3f), 0f, 0f), barrier.transform);
         return barrier;
     }
 

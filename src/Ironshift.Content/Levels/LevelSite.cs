@@ -56,13 +56,23 @@ public sealed class LevelSite
     /// <summary>A part with no collider.</summary>
     public GameObject Deco(string name, Mesh mesh, Material material, Vector3 at, Vector3? euler = null, Transform? parent = null)
     {
-        var obj = new GameObject(name);
+        var obj = new GameObject(name) { layer = Layers.Scenery };
         obj.transform.SetParent(parent ?? Root, false);
         obj.transform.localPosition = at;
         if (euler is { } e) obj.transform.localEulerAngles = e;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
         renderer.sharedMaterial = material;
+        return obj;
+    }
+
+    /// <summary>A part with no collider laid on or into another's surface (road paint, window
+    /// bands, stripes, a roof's rim): it casts no shadow, since its shadow would fall within the
+    /// other's, and leaving it out of the shadow pass keeps that pass cheap.</summary>
+    public GameObject Inlay(string name, Mesh mesh, Material material, Vector3 at, Transform parent)
+    {
+        var obj = Deco(name, mesh, material, at, null, parent);
+        obj.GetComponent<MeshRenderer>()!.castShadows = false;
         return obj;
     }
 

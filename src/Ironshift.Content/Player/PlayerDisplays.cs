@@ -179,8 +179,12 @@ public sealed partial class PlayerRig
         camera.farClipPlane = 200f;
         camera.depth = -10f;
         camera.backgroundColor = new Color(0.08f, 0.1f, 0.14f);
-        camera.targetTexture = new RenderTexture(200, 200) { name = "Minimap" };
-        camera.renderShadows = false;   // a plan of the streets: shadows would only blot it
+        // The plan round the player (480 m across at about 2 pixels a metre), drawn when the
+        // minimap asks for it: the level's scenery only, no shadows to blot it.
+        camera.targetTexture = new RenderTexture(1024, 1024) { name = "Minimap" };
+        camera.renderShadows = false;
+        camera.cullingMask = 1 << Layers.Scenery;
+        camera.enabled = false;
 
         var view = Box(map.transform, "MinimapView", Center, Vector2.Zero, Vector2.Zero, new Color(1f, 1f, 1f, 0.9f), false);
         RectTransform.Of(view).Stretch();

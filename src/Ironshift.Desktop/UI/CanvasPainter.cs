@@ -139,6 +139,7 @@ public sealed unsafe partial class CanvasPainter : IDisposable
         int n = ImageFill.Build(image, shape);
         if (n < 3) return;
         var region = ImageFill.AspectRegion(image, rect.rect);
+        var uvs = image.uvRect;
         var c = ToBytes(tint);
 
         // The library's own textured-quad order: the texture, then the mode. Quads keep every
@@ -151,26 +152,27 @@ public sealed unsafe partial class CanvasPainter : IDisposable
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         if (quad)
         {
-            for (int i = 0; i < 4; i++) Vertex(shape[i], origin, across, up, region);
+            for (int i = 0; i < 4; i++) Vertex(shape[i], origin, across, up, region, uvs);
         }
         else
         {
             for (int i = 1; i + 1 < n; i++)
             {
-                Vertex(shape[0], origin, across, up, region);
-                Vertex(shape[i], origin, across, up, region);
-                Vertex(shape[i + 1], origin, across, up, region);
-                Vertex(shape[i + 1], origin, across, up, region);
+                Vertex(shape[0], origin, across, up, region, uvs);
+                Vertex(shape[i], origin, across, up, region, uvs);
+                Vertex(shape[i + 1], origin, across, up, region, uvs);
+                Vertex(shape[i + 1], origin, across, up, region, uvs);
             }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    static void Vertex(Vector2 uv, Vector2 origin, Vector2 across, Vector2 up, Rect region)
+    static void Vertex(Vector2 uv, Vector2 origin, Vector2 across, Vector2 up, Rect region, Rect uvs)
     {
         var at = origin + (across * (region.x + (uv.X * region.width))) + (up * (region.y + (uv.Y * region.height)));
-        Rlgl.TexCoord2f(uv.X, uv.Y);   // textures are stored bottom row first: v grows upward
+        // Textures are stored bottom row first: v grows upward.
+        Rlgl.TexCoord2f(uvs.x + (uv.X * uvs.width), uvs.y + (uv.Y * uvs.height));
         Rlgl.Vertex2f(at.X, at.Y);
     }
 

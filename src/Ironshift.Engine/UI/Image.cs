@@ -1,3 +1,4 @@
+using Ironshift.Engine.Maths;
 using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Engine.UI;
@@ -15,6 +16,10 @@ public sealed class Image : Graphic
     /// <summary>The picture, or none for a plain colour: a texture made in code, or a render
     /// texture a camera draws into (the minimap).</summary>
     public Texture? texture { get; set; }
+
+    /// <summary>The part of the texture shown, in fractions of it from its bottom-left corner:
+    /// all of it by default, or a window onto a larger picture (the minimap's plan).</summary>
+    public Rect uvRect { get; set; } = new(0f, 0f, 1f, 1f);
 
     public ImageType type { get; set; } = ImageType.Simple;
 

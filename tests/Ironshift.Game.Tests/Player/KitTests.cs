@@ -1,4 +1,5 @@
 using Ironshift.Engine.Input;
+using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Platform.Joystick;
 using Ironshift.Game.Platform.Minimap;
@@ -89,5 +90,52 @@ public sealed class KitTests
         player.transform.position = new Vector3(0f, 0f, 390f);   // the bay comes into reach
         harness.Step();
         Assert.Equal(1, map.shownDots);
+    }
+
+    [Fact]
+    public void The_map_camera_draws_a_plan_for_two_frames_and_again_only_near_its_edge_while_the_view_shows_the_part_round_the_player()
+    {
+        using var harness = new GameHarness();
+        var canvas = new GameObject("canvas").AddComponent<Canvas>();
+        var view = new GameObject("view");
+        view.transform.SetParent(canvas.transform, false);
+        var image = view.AddComponent<Image>();
+        var map = view.AddComponent<Minimap>();
+        map.worldRadius = 40f;
+        map.planRadius = 200f;
+        var camera = new GameObject("mapCamera").AddComponent<Camera>();
+        camera.targetTexture = new RenderTexture(512, 512);
+        camera.enabled = false;
+        map.mapCamera = camera;
+        var player = new GameObject("player");
+        player.transform.position = new Vector3(30f, 2f, -50f);
+        map.target = player.transform;
+
+        var drawn = new List<bool>();
+        for (int i = 0; i < 4; i++)
+        {
+            harness.Step();
+            drawn.Add(camera.enabled);
+        }
+        Assert.Equal([true, true, false, false], drawn);
+        Assert.Equal(new Vector3(30f, 92f, -50f), camera.transform.position);
+        Assert.Equal(200f, camera.orthographicSize);
+        Assert.Equal(new Rect(0.4f, 0.4f, 0.2f, 0.2f), image.uvRect);
+
+        // 100 m east and 60 m north the view slides over the plan: u grows east, v north.
+        player.transform.position = new Vector3(130f, 2f, 10f);
+        harness.Step();
+        Assert.False(camera.enabled);
+        Assert.Equal(0.65f, image.uvRect.x, 4);
+        Assert.Equal(0.55f, image.uvRect.y, 4);
+
+        // Past 160 m from the plan's centre the map's square would leave it: a new plan, here.
+        player.transform.position = new Vector3(195f, 2f, 10f);
+        harness.Step();
+        Assert.True(camera.enabled);
+        Assert.Equal(new Vector3(195f, 92f, 10f), camera.transform.position);
+        Assert.Equal(new Rect(0.4f, 0.4f, 0.2f, 0.2f), image.uvRect);
+        harness.Step(2);
+        Assert.False(camera.enabled);
     }
 }

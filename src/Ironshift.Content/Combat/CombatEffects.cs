@@ -22,19 +22,21 @@ public static class CombatEffects
 
     public static readonly ObjectTemplate Explosion = new("Explosion", root =>
     {
-        Burst(root, new Color(1f, 0.75f, 0.25f), new Color(0.9f, 0.2f, 0.05f, 0f), 70, 0.6f, 1.1f, 10f, 1.6f, 3.2f);
+        // Few, large particles: the cloud reads the same, and a software rasteriser pays for
+        // every overlapping pixel of a blended particle.
+        Burst(root, new Color(1f, 0.75f, 0.25f), new Color(0.9f, 0.2f, 0.05f, 0f), 36, 0.6f, 1.1f, 10f, 1.8f, 3.4f);
         var smoke = new GameObject("Smoke");
         smoke.transform.SetParent(root.transform, false);
         var puff = smoke.AddComponent<ParticleSystem>();
         puff.looping = false;
         puff.duration = 2.5f;
         puff.rateOverTime = 0f;
-        puff.bursts.Add(new ParticleBurst(0.1f, 30));
-        puff.startLifetime = new ParticleRange(1.2f, 2.2f);
+        puff.bursts.Add(new ParticleBurst(0.1f, 8));
+        puff.startLifetime = new ParticleRange(1f, 1.8f);
         puff.startSpeed = new ParticleRange(1f, 3f);
         puff.startSize = new ParticleRange(1.8f, 3f);
-        puff.endSizeMultiplier = 2.5f;
-        puff.startColor = new Color(0.25f, 0.25f, 0.25f, 0.8f);
+        puff.endSizeMultiplier = 1.9f;
+        puff.startColor = new Color(0.25f, 0.25f, 0.25f, 0.95f);
         puff.endColor = new Color(0.1f, 0.1f, 0.1f, 0f);
         puff.gravityModifier = -0.15f;
         puff.shapeType = ParticleShapeType.Sphere;

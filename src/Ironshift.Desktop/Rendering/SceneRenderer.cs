@@ -157,7 +157,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var up = Vector3.Transform(Vector3.UnitY, camRot);
         DrawLines(registry, cam.cullingMask, camPos);
         DrawTransparent();
-        DrawParticles(world, cam.cullingMask, right, up);
+        DrawParticles(world, cam, right, up);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(RlCullBack);

@@ -52,14 +52,15 @@ sealed class RawSceneDrawer : IDisposable
 
     public RawSceneDrawer(World world, SceneRenderer? drewLast = null, ShadowQuality shadows = ShadowQuality.Off)
     {
-        plain = LitShader.Load("PLAIN", shadows);
-        instanced = LitShader.Load("INSTANCED", shadows);
         var registry = RenderRegistry.For(world);
         var cam = Camera.ScreenCamera(registry.Cameras) ?? throw new InvalidOperationException("The bench scene has no camera");
         view = cam.worldToCameraMatrix;
         projection = cam.Projection(BenchWindow.Width / (float)BenchWindow.Height);
         background = SceneRenderer.ToRaylib(cam.backgroundColor, true);
         lighting.Gather(registry, RenderSettings.For(world), cam.transform.position);
+        // The shader hand-written code would pick for the scene's lights.
+        plain = LitShader.Load("PLAIN", shadows, lighting.PointCount);
+        instanced = LitShader.Load("INSTANCED", shadows, lighting.PointCount);
         var byKey = new Dictionary<(int, Material), Group>();
         foreach (var r in registry.MeshRenderers)
         {

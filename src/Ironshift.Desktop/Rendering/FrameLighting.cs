@@ -49,6 +49,8 @@ sealed class FrameLighting
                 AddPoint(l, viewPosition);
             }
         }
+        // Slots past the count carry no light, for a shader that reads more lights than the view has.
+        for (int i = PointCount; i < MaxPoints; i++) PointColors[i] = Vector3.Zero;
         Sun = sun;
         if (sun is null)
         {

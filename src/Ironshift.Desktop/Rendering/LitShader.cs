@@ -10,7 +10,7 @@ sealed unsafe class LitShader : IDisposable
     /// <summary>A world-to-map matrix that puts every point outside the map.</summary>
     static readonly Matrix4x4 Outside = Matrix4x4.CreateScale(0f) * Matrix4x4.CreateTranslation(-1f, -1f, 2f);
 
-    readonly int litLoc, emissionLoc, uvLoc, sunDirLoc, sunColorLoc, ambientLoc, pointCountLoc, pointPosLoc, pointColorLoc, viewPosLoc, fogColorLoc, fogRangeLoc;
+    readonly int litLoc, emissionLoc, uvLoc, sunDirLoc, sunColorLoc, ambientLoc, pointPosLoc, pointColorLoc, viewPosLoc, fogColorLoc, fogRangeLoc;
     readonly int shadowMatrixLoc, shadowOffsetLoc, shadowParamsLoc, shadowFadeLoc;
     float shadowMapSize, shadowBias;
 
@@ -29,7 +29,6 @@ sealed unsafe class LitShader : IDisposable
         sunDirLoc = Raylib.GetShaderLocation(shader, "sunDirection");
         sunColorLoc = Raylib.GetShaderLocation(shader, "sunColor");
         ambientLoc = Raylib.GetShaderLocation(shader, "ambientColor");
-        pointCountLoc = Raylib.GetShaderLocation(shader, "pointCount");
         pointPosLoc = Raylib.GetShaderLocation(shader, "pointPosition");
         pointColorLoc = Raylib.GetShaderLocation(shader, "pointColor");
         viewPosLoc = Raylib.GetShaderLocation(shader, "viewPosition");
@@ -60,14 +59,15 @@ sealed unsafe class LitShader : IDisposable
     public bool Shadows { get; }
 
     /// <summary>The variant (PLAIN, INSTANCED or BATCH), with the shadow lookups of <paramref name="shadows"/>
-    /// and, when <paramref name="points"/>, the point lights (the batch variant never has either,
-    /// nor any lighting: lines and particles are unlit).</summary>
-    public static LitShader Load(string variant, ShadowQuality shadows = ShadowQuality.Off, bool points = true)
+    /// and the first <paramref name="points"/> point lights of the frame (the batch variant has
+    /// neither, nor any lighting: lines and particles are unlit).</summary>
+    public static LitShader Load(string variant, ShadowQuality shadows = ShadowQuality.Off, int points = 0)
     {
+        points = Math.Clamp(points, 0, FrameLighting.MaxPoints);
         bool withShadows = shadows != ShadowQuality.Off && variant != "BATCH";
         string head = "#version 330\n#define " + variant + "\n";
         if (withShadows) head += shadows == ShadowQuality.High ? "#define SHADOWS\n#define SHADOW_HIGH\n" : "#define SHADOWS\n";
-        if (points && variant != "BATCH") head += "#define POINTS\n";
+        if (points > 0 && variant != "BATCH") head += "#define POINTS " + points.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n";
         var shader = Raylib.LoadShaderFromMemory(head + LitShaderSource.Vertex, head + LitShaderSource.Fragment);
         return new LitShader(shader, variant == "INSTANCED", withShadows);
     }
@@ -77,7 +77,6 @@ sealed unsafe class LitShader : IDisposable
         Set(sunDirLoc, l.SunDirection);
         Set(sunColorLoc, l.SunColor);
         Set(ambientLoc, l.Ambient);
-        Raylib.SetShaderValue(Shader, pointCountLoc, l.PointCount, ShaderUniformDataType.Int);
         if (pointPosLoc >= 0) Raylib.SetShaderValueV(Shader, pointPosLoc, l.PointPositions, ShaderUniformDataType.Vec4, FrameLighting.MaxPoints);
         if (pointColorLoc >= 0) Raylib.SetShaderValueV(Shader, pointColorLoc, l.PointColors, ShaderUniformDataType.Vec3, FrameLighting.MaxPoints);
         Set(viewPosLoc, l.ViewPosition);

@@ -1,24 +1,28 @@
 namespace Ironshift.Desktop.Rendering;
 
 /// <summary>The lighting shader's variants one renderer draws meshes with: single and instanced,
-/// each with and without the shadow lookups (when shadows are on) and with and without the
-/// point lights. A draw takes the one that leaves out what it does not need: the point lights
-/// where none reaches the shapes, the shadow lookups in a view that takes no shadows. When the
-/// shadowed variants do not compile the set falls back to the plain ones, shadows off.</summary>
+/// each with and without the shadow lookups (when shadows are on), and for each number of point
+/// lights from none to <see cref="FrameLighting.MaxPoints"/>. A draw takes the one that leaves out
+/// what it does not need: the point lights where none reaches the shapes, the shadow lookups in
+/// a view that takes no shadows; and a fixed number of lights costs less per pixel than a loop
+/// that counts them. When the shadowed variants do not compile the set falls back to the plain
+/// ones, shadows off.</summary>
 sealed class LitShaderSet : IDisposable
 {
-    // [instanced, shadowed, points]: index 4 * instanced + 2 * shadowed + points.
-    readonly LitShader[] shaders = new LitShader[8];
+    const int Counts = FrameLighting.MaxPoints + 1;
+
+    // [instanced][shadowed][point lights]
+    readonly LitShader[] shaders = new LitShader[2 * 2 * Counts];
 
     public LitShaderSet(ShadowQuality shadows, Action<string> log)
     {
-        for (int i = 0; i < 8; i += 2) Load(i, shadows);
+        LoadAll(shadows);
         if (shadows != ShadowQuality.Off && !AllValid())
         {
             // Keep the picture: fall back to the shader without shadows.
-            foreach (var s in shaders) s.Dispose();
+            Dispose();
             shadows = ShadowQuality.Off;
-            for (int i = 0; i < 8; i += 2) Load(i, shadows);
+            LoadAll(shadows);
             log("Renderer: the lighting shader with shadows did not compile; shadows are off");
         }
         Shadows = shadows != ShadowQuality.Off;
@@ -28,10 +32,10 @@ sealed class LitShaderSet : IDisposable
     /// <summary>True when the shadowed variants compiled.</summary>
     public bool Shadows { get; }
 
-    /// <summary>The variant for a draw of one copy or many, with shadow lookups and point lights as asked
-    /// (without shadow lookups whatever is asked when the set has none).</summary>
-    public LitShader For(bool instanced, bool shadows, bool points) =>
-        shaders[(instanced ? 4 : 0) + (shadows && Shadows ? 2 : 0) + (points ? 1 : 0)];
+    /// <summary>The variant for a draw of one copy or many, with shadow lookups as asked (none
+    /// whatever is asked when the set has none) and the frame's first <paramref name="points"/> point lights.</summary>
+    public LitShader For(bool instanced, bool shadows, int points) =>
+        shaders[Index(instanced, shadows && Shadows, Math.Clamp(points, 0, Counts - 1))];
 
     public void SetFrame(in FrameLighting lighting)
     {
@@ -42,22 +46,24 @@ sealed class LitShaderSet : IDisposable
     public void Dispose()
     {
         for (int i = 0; i < shaders.Length; i++)
-            if (!IsAlias(i)) shaders[i].Dispose();
+            if (shaders[i] is not null && !IsAlias(i)) shaders[i].Dispose();
     }
 
-    void Load(int index, ShadowQuality shadows)
+    static int Index(bool instanced, bool shadowed, int points) => ((instanced ? 2 : 0) + (shadowed ? 1 : 0)) * Counts + points;
+
+    void LoadAll(ShadowQuality shadows)
     {
-        string variant = index >= 4 ? "INSTANCED" : "PLAIN";
-        // Without shadows the shadowed slots hold the same shaders as the plain ones.
-        bool shadowed = (index & 2) != 0;
-        if (shadowed && shadows == ShadowQuality.Off)
+        foreach (bool instanced in (ReadOnlySpan<bool>)[false, true])
         {
-            shaders[index] = shaders[index - 2];
-            shaders[index + 1] = shaders[index - 1];
-            return;
+            string variant = instanced ? "INSTANCED" : "PLAIN";
+            for (int n = 0; n < Counts; n++)
+            {
+                var plain = LitShader.Load(variant, ShadowQuality.Off, n);
+                shaders[Index(instanced, false, n)] = plain;
+                // Without shadows the shadowed slots hold the same shaders as the plain ones.
+                shaders[Index(instanced, true, n)] = shadows == ShadowQuality.Off ? plain : LitShader.Load(variant, shadows, n);
+            }
         }
-        shaders[index] = LitShader.Load(variant, shadowed ? shadows : ShadowQuality.Off, points: false);
-        shaders[index + 1] = LitShader.Load(variant, shadowed ? shadows : ShadowQuality.Off, points: true);
     }
 
     bool AllValid()
@@ -67,5 +73,10 @@ sealed class LitShaderSet : IDisposable
         return true;
     }
 
-    bool IsAlias(int index) => (index & 2) != 0 && ReferenceEquals(shaders[index], shaders[index - 2]);
+    /// <summary>True for a shadowed slot that holds its plain slot's shader (shadows off).</summary>
+    bool IsAlias(int index)
+    {
+        int group = index / Counts;
+        return (group & 1) == 1 && ReferenceEquals(shaders[index], shaders[index - Counts]);
+    }
 }

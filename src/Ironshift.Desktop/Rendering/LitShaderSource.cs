@@ -4,8 +4,8 @@ namespace Ironshift.Desktop.Rendering;
 /// (raylib fills the model and normal matrices), INSTANCED for many copies of a mesh in one
 /// call, BATCH for raylib's immediate-mode batch (lines, particles), whose vertices are
 /// already in world space and which is never lit. Lighting is in world space: a sun, a
-/// sky-to-ground ambient, with POINTS defined up to four point lights, emission added after
-/// lighting, then distance fog. A software rasteriser pays for every instruction on every
+/// sky-to-ground ambient, with POINTS defined as 1 to 4 that many point lights, emission added
+/// after lighting, then distance fog. A software rasteriser pays for every instruction on every
 /// pixel whether a branch is taken or not (even a loop that runs no times costs), so what a
 /// draw does not need is left out of its variant rather than skipped at run time. With SHADOWS
 /// defined the sun's light is held back where the shadow map has something nearer the sun,
@@ -82,7 +82,6 @@ static class LitShaderSource
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
-        uniform int pointCount;
         uniform vec4 pointPosition[4];
         uniform vec3 pointColor[4];
         uniform vec3 viewPosition;
@@ -180,7 +179,7 @@ static class LitShaderSource
         #endif
                 light += sunColor * sun;
         #if defined(POINTS)
-                for (int i = 0; i < pointCount; i++)
+                for (int i = 0; i < POINTS; i++)
                 {
                     vec3 d = pointPosition[i].xyz - fragPosition;
                     float dist = length(d);

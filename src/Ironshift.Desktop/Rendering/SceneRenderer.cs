@@ -267,7 +267,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         {
             var b = opaqueOrder[i];
             opaqueOrder[i] = null!;
-            var shader = shaders.For(b.Count > 1, viewShadows, lighting.Reaches(b.Min, b.Max));
+            var shader = shaders.For(b.Count > 1, viewShadows, lighting.Reaches(b.Min, b.Max) ? lighting.PointCount : 0);
             PrepareSurface(shader, b.Material, true, b.Receives);
             if (b.Mirrored) Rlgl.SetCullFace(RlCullBack);
             if (b.Count == 1)
@@ -296,7 +296,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             ref var d = ref transparent[i];
             var b = d.Batch;
             if (!b.Gpu.Drawable) continue;
-            var shader = shaders.For(false, viewShadows, lighting.Reaches(d.Centre - new Vector3(d.Radius), d.Centre + new Vector3(d.Radius)));
+            var shader = shaders.For(false, viewShadows, lighting.Reaches(d.Centre - new Vector3(d.Radius), d.Centre + new Vector3(d.Radius)) ? lighting.PointCount : 0);
             PrepareSurface(shader, b.Material, false, b.Receives);
             if (b.Mirrored) Rlgl.SetCullFace(RlCullBack);
             Raylib.DrawMesh(b.Gpu.Mesh, shader.Material, d.Transform);

@@ -2,20 +2,22 @@ using Ironshift.Content.Sounds;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Particles;
 using Ironshift.Engine.Rendering;
+using Ironshift.Game.Combat;
 
 namespace Ironshift.Content.Combat;
 
 /// <summary>Effect templates of the fight: muzzle flashes, hit sparks, explosions with smoke and
 /// a boom, and the burst shown when a cannonball strikes the player. Each is a one-shot particle
-/// effect whose duration is how long the game keeps the instance. None is held by the game past
-/// its removal, so every one recycles its instances.</summary>
+/// effect that removes itself once its longest particle system's duration is over, so whoever
+/// creates one need not (removing it sooner is harmless). None is held by the game past its
+/// removal, so every one recycles its instances.</summary>
 public static class CombatEffects
 {
-    public static readonly ObjectTemplate Muzzle = new("Muzzle", root => Burst(root, new Color(1f, 0.85f, 0.4f), new Color(1f, 0.3f, 0.1f, 0f), 14, 0.15f, 0.3f, 6f, 0.25f, 0.3f)) { recycle = true };
+    public static readonly ObjectTemplate Muzzle = new("Muzzle", root => KeepFor(root, Burst(root, new Color(1f, 0.85f, 0.4f), new Color(1f, 0.3f, 0.1f, 0f), 14, 0.15f, 0.3f, 6f, 0.25f, 0.3f).duration)) { recycle = true };
 
     public static readonly ObjectTemplate Spark = new("HitSpark", root =>
     {
-        Burst(root, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.4f, 0.1f, 0f), 24, 0.25f, 0.45f, 7f, 0.18f, 0.5f);
+        KeepFor(root, Burst(root, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.4f, 0.1f, 0f), 24, 0.25f, 0.45f, 7f, 0.18f, 0.5f).duration);
         Sound(root, CombatSounds.Impact, 0.7f);
     })
     { recycle = true };
@@ -49,12 +51,13 @@ public static class CombatEffects
         flash.intensity = 2f;
         flash.range = 10f;
         root.AddComponent<FadingLight>().lifetime = 0.5f;
+        KeepFor(root, puff.duration);
     })
     { recycle = true };
 
     public static readonly ObjectTemplate PlayerBurst = new("PlayerBurst", root =>
     {
-        Burst(root, new Color(1f, 0.3f, 0.2f), new Color(0.5f, 0.1f, 0.1f, 0f), 30, 0.35f, 0.6f, 6f, 0.35f, 0.8f);
+        KeepFor(root, Burst(root, new Color(1f, 0.3f, 0.2f), new Color(0.5f, 0.1f, 0.1f, 0f), 30, 0.35f, 0.6f, 6f, 0.35f, 0.8f).duration);
         Sound(root, CombatSounds.Hurt, 0.8f);
     })
     { recycle = true };
@@ -79,6 +82,9 @@ public static class CombatEffects
         ps.simulationSpace = ParticleSimulationSpace.World;
         return ps;
     }
+
+    /// <summary>Removes the effect <paramref name="seconds"/> after it is made.</summary>
+    static void KeepFor(GameObject root, float seconds) => root.AddComponent<DestroyByTime>().lifeTime = seconds;
 
     static void Sound(GameObject root, AudioClip clip, float volume)
     {

@@ -44,8 +44,9 @@ sealed class FrameLighting
                 float power = l.intensity * l.color.grayscale;
                 if (power > sunPower) { sun = l; sunPower = power; }
             }
-            else
+            else if (l.intensity > 0f && l.range > 0f)
             {
+                // A light faded to nothing (a spent flash) would cost every pixel it reaches.
                 AddPoint(l, viewPosition);
             }
         }

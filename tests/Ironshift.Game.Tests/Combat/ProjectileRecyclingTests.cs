@@ -47,4 +47,25 @@ public sealed class ProjectileRecyclingTests : IDisposable
             previous = bolt;
         }
     }
+
+    [Fact]
+    public void A_torpedo_explosion_removes_itself_once_its_smoke_is_gone_and_comes_back_from_the_pool()
+    {
+        // The torpedo only makes the explosion; nothing else removes it, so each salvo used to
+        // leave its explosions, lights and sounds in the world for good.
+        var template = CombatEffects.Explosion;
+        GameObject? previous = null;
+        for (int life = 0; life < 2; life++)
+        {
+            var boom = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            if (life > 0) Assert.Same(previous, boom);
+            rig.Harness.StepSeconds(2f);
+            Assert.True(EngineObject.IsAlive(boom), "the smoke still drifts");
+            rig.Harness.StepSeconds(1f);
+            Assert.False(EngineObject.IsAlive(boom));
+            rig.Harness.Step();
+            Assert.Equal(1, rig.Harness.World.PooledCount(template));
+            previous = boom;
+        }
+    }
 }

@@ -135,6 +135,15 @@ public sealed class KitTests
         Assert.True(camera.enabled);
         Assert.Equal(new Vector3(195f, 92f, 10f), camera.transform.position);
         Assert.Equal(new Rect(0.4f, 0.4f, 0.2f, 0.2f), image.uvRect);
+
+        // Hidden mid-plan the camera stops; shown again, the plan is drawn afresh.
+        view.SetActive(false);
+        Assert.False(camera.enabled);
+        harness.Step(3);
+        Assert.False(camera.enabled);
+        view.SetActive(true);
+        harness.Step();
+        Assert.True(camera.enabled);
         harness.Step(2);
         Assert.False(camera.enabled);
     }

@@ -15,7 +15,7 @@ namespace Ironshift.Game.Platform.Minimap;
 /// within <see cref="worldRadius"/> metres (east-west or north-south) sits where it is on the map;
 /// one further away is pinned to the edge in its direction at its off-screen size. Without a target
 /// the map shows nothing but its frame. The minimap's parent object is the map display.</summary>
-public sealed class Minimap : Behaviour, ILateUpdate
+public sealed class Minimap : Behaviour, ILateUpdate, IOnDisable
 {
     readonly List<Image> dots = new();
 
@@ -43,6 +43,15 @@ public sealed class Minimap : Behaviour, ILateUpdate
 
     /// <summary>The dot of the target itself, kept at the centre and turned to its heading, or null.</summary>
     public RectTransform? playerArrow;
+
+    /// <summary>A hidden map (the flying machine's levels) draws nothing: the camera goes off, and a
+    /// plan cut short is drawn again when the map shows.</summary>
+    void IOnDisable.OnDisable()
+    {
+        if (planFramesLeft > 0) planned = false;
+        planFramesLeft = 0;
+        if (mapCamera is not null && IsAlive(mapCamera)) mapCamera.enabled = false;
+    }
 
     void ILateUpdate.LateUpdate()
     {

@@ -17,7 +17,7 @@ public sealed class BillboardLimitTests
     [InlineData(40f, 1f)]
     public void Billboards_fade_in_between_one_and_three_metres(float depth, float fade)
     {
-        Assert.Equal(fade, SceneRenderer.BillboardLimits(NewCamera(), depth).Fade, 4);
+        Assert.Equal(fade, BillboardLimits.For(NewCamera()).At(depth).Fade, 4);
     }
 
     [Fact]
@@ -28,11 +28,11 @@ public sealed class BillboardLimitTests
         foreach (float depth in new[] { 2f, 10f, 80f })
         {
             float viewHeight = 2f * depth * MathF.Tan(MathF.PI / 6f);
-            Assert.InRange(2f * SceneRenderer.BillboardLimits(cam, depth).MostHalf / viewHeight, 0.3f, 0.4f);
+            Assert.InRange(2f * BillboardLimits.For(cam).At(depth).MostHalf / viewHeight, 0.3f, 0.4f);
         }
         cam.orthographic = true;
         cam.orthographicSize = 20f;
-        Assert.Equal((1f, 7f), SceneRenderer.BillboardLimits(cam, 5f));
+        Assert.Equal((1f, 7f), BillboardLimits.For(cam).At(5f));
     }
 
     static Camera NewCamera()

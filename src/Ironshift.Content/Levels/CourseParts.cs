@@ -45,7 +45,7 @@ public static class CourseParts
     {
         var hub = site.Deco(site.Name("SpinnerHub"), Mesh.Cylinder(1.2f, 2f), site.Paint("SpinnerHub", new Color(0.3f, 0.3f, 0.35f, 1f)), at + new Vector3(0f, 1f, 0f));
         var bar = site.Solid("SpinnerBar", new Vector3(length, 0.8f, 0.8f), new Vector3(0f, 0f, 0f), site.Paint("SpinnerBar", new Color(0.95f, 0.2f, 0.3f, 1f), 0.2f), tag: Tags.Obstacle, parent: hub.transform);
-        bar.layer = 0;   // it moves: not part of the minimap's plan
+        bar.layer = Layers.Default;   // it moves: not part of the minimap's plan
         var spin = bar.AddComponent<Engine.Animation.Animation>();
         spin.speed = speed;
         return bar;

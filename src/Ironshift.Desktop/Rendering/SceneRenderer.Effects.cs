@@ -7,10 +7,8 @@ using Raylib_cs;
 namespace Ironshift.Desktop.Rendering;
 
 /// <summary>Line ribbons and particle billboards, drawn through raylib's batch with the
-/// shader's BATCH variant (unlit, but fogged like everything else). Near the camera
-/// billboards fade (none within a metre, in full from three) and none is drawn more than about a
-/// third of the view's height across: a puff of smoke at the lens would otherwise fill the window many times
-/// over, which a software rasteriser pays for pixel by pixel and which shows only a grey screen.</summary>
+/// shader's BATCH variant (unlit, but fogged like everything else). Billboards near the lens
+/// fade and large ones are held to a share of the view (<see cref="BillboardLimits"/>).</summary>
 public sealed unsafe partial class SceneRenderer
 {
     void DrawLines(RenderRegistry registry, int mask, Vector3 camPos)
@@ -70,35 +68,18 @@ public sealed unsafe partial class SceneRenderer
         Raylib.EndShaderMode();
     }
 
-    /// <summary>For a billboard <paramref name="depth"/> in front of the camera: how much of its
-    /// colour shows (0 hides it) and the largest half-size it is drawn at.</summary>
-    internal static (float Fade, float MostHalf) BillboardLimits(Camera cam, float depth)
-    {
-        if (cam.orthographic) return (1f, MaxParticleScreenShare * cam.orthographicSize);
-        float fade = Math.Clamp((depth - HiddenDepth) / FadeInDepth, 0f, 1f);
-        // At depth d a perspective view is 2 d tan(fov / 2) high.
-        float tan = MathF.Tan(Math.Clamp(cam.fieldOfView, 1f, 179f) * MathF.PI / 360f);
-        return (fade, MaxParticleScreenShare * depth * tan);
-    }
-
     static void Vertex(Vector3 p, Raylib_cs.Color c)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    /// <summary>The largest billboard, as a share of the view's height.</summary>
-    const float MaxParticleScreenShare = 0.35f;
-
-    /// <summary>Billboards nearer the camera than this are not drawn; they fade in over the next <see cref="FadeInDepth"/>.</summary>
-    const float HiddenDepth = 1f;
-    const float FadeInDepth = 2f;
-
     void DrawParticles(World world, Camera cam, Vector3 right, Vector3 up)
     {
         int mask = cam.cullingMask;
         var camPos = cam.transform.position;
         var forward = Vector3.Cross(right, up);   // the camera's forward
+        var limits = BillboardLimits.For(cam);
         var systems = world.GetSystem<ParticleSimulation>()?.Systems;
         if (systems is null || systems.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -118,7 +99,7 @@ public sealed unsafe partial class SceneRenderer
                 float half = p.size * 0.5f;
                 if (!(half > 0f) || !(p.color.a > 0f)) continue;
                 var pos = p.position;
-                var (fade, most) = BillboardLimits(cam, Vector3.Dot(pos - camPos, forward));
+                var (fade, most) = limits.At(Vector3.Dot(pos - camPos, forward));
                 if (!(fade > 0f)) continue;   // at the lens or behind the camera
                 half = MathF.Min(half, most);
                 var (r, g, b, a) = p.color.ToBytes();

@@ -40,6 +40,7 @@ public sealed class Minimap : Behaviour, ILateUpdate, IOnDisable
     Vector2 planCentre;
     bool planned;
     int planFramesLeft;
+    Image? view;
 
     /// <summary>The dot of the target itself, kept at the centre and turned to its heading, or null.</summary>
     public RectTransform? playerArrow;
@@ -115,7 +116,8 @@ public sealed class Minimap : Behaviour, ILateUpdate, IOnDisable
         if (drawing) planFramesLeft--;
         if (mapCamera.enabled != drawing) mapCamera.enabled = drawing;
 
-        if (GetComponent<Image>() is { } view)
+        if (view is null || !IsAlive(view)) view = GetComponent<Image>();
+        if (view is not null)
         {
             // Textures count from the bottom-left: u grows east, v north.
             var size = span / half;

@@ -55,6 +55,35 @@ public sealed class PlayerSettings
         }
     }
 
+    bool onScreenControls;
+    bool mouseLook;
+
+    /// <summary>The touch controls (joysticks, wheel, pedals, hold buttons) are drawn. Off on the
+    /// desktop by default; the level turns them on by itself for the run when a touch screen is used.</summary>
+    public bool OnScreenControls
+    {
+        get => onScreenControls;
+        set
+        {
+            if (onScreenControls == value) return;
+            onScreenControls = value;
+            Version++;
+        }
+    }
+
+    /// <summary>The level's third-person cameras turn with the mouse over a captured cursor,
+    /// instead of with a right-button drag.</summary>
+    public bool MouseLook
+    {
+        get => mouseLook;
+        set
+        {
+            if (mouseLook == value) return;
+            mouseLook = value;
+            Version++;
+        }
+    }
+
     /// <summary>The window size when not full screen; sizes below 1 pixel are refused.</summary>
     public void SetWindowSize(int newWidth, int newHeight)
     {

@@ -23,10 +23,10 @@ namespace Ironshift.Desktop;
 /// <summary>The desktop program: opens the window, boots the world on the chosen scene and runs
 /// the frame loop, feeding <see cref="World.Frame"/> the real time between frames (or exactly
 /// 1/60 s with --fixed-step) at a cap of 60 frames a second. Each frame: the world's frame
-/// (input is read at its start), the sound update, then drawing: render-texture cameras, the
-/// window camera, the user interface, the full-screen fade. It stops when the window closes,
-/// the game asks to quit or the frame count runs out, and saves the settings and waits for the
-/// progress store's write before it exits.</summary>
+/// (input is read at its start), the cursor capture the game asked for, the sound update, then
+/// drawing: render-texture cameras, the window camera, the user interface, the full-screen fade.
+/// It stops when the window closes, the game asks to quit or the frame count runs out, and saves
+/// the settings and waits for the progress store's write before it exits.</summary>
 public static class DesktopHost
 {
     public const string Title = "Ironshift";
@@ -162,8 +162,10 @@ public static class DesktopHost
         painter.RenderTextures = static rt => GpuTextures.Target(rt).Texture.Id;
         using var audio = RaylibAudio.Start(world, !options.NoAudio, log.Info);
         using var notice = new StoreNotice(log.Warning);
-        // The tape records what reaches the world, after the notice has taken its own clicks.
+        // The tape records what reaches the world, after the notice has taken its own clicks and a
+        // captured cursor its left-button presses.
         IInputSource input = new NoticeInput(script is not null ? script.Source : new RaylibInputSource(), notice);
+        input = new CursorCaptureInput(input, world.Input);
         world.Input.Source = tape is not null ? tape.Input(input, world) : input;
         var frameStats = options.Stats ? new FrameStats() : null;
 
@@ -195,6 +197,7 @@ public static class DesktopHost
                 script?.Feed(world, frameNumber, width, height, log);
 
                 world.Frame(delta);
+                window.FollowCursor(world.Input.cursorCaptured);
                 audio.Update();
                 tape?.FollowScreen();
 

@@ -11,6 +11,7 @@ public sealed class GameWindow
 {
     readonly HostLog log;
     bool fromCommandLine;
+    bool cursorCaptured;
 
     GameWindow(HostLog log) => this.log = log;
 
@@ -115,6 +116,18 @@ public sealed class GameWindow
                 settings.WindowHeight = h;
             }
         }
+    }
+
+    /// <summary>Hides the cursor and holds it in the window while the game captures it (mouse
+    /// look), so the mouse reports motion without end, and gives it back when the game lets go.
+    /// Call once per frame, after the world's.</summary>
+    public void FollowCursor(bool captured)
+    {
+        if (captured == cursorCaptured) return;
+        cursorCaptured = captured;
+        if (captured) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+        log.Info(captured ? "Cursor captured for mouse look" : "Cursor released");
     }
 
     public void Close()

@@ -12,13 +12,7 @@ public sealed class ViewSetup : Behaviour, IOnEnable, ILateUpdate
     public Camera sky = null!;
     public SmoothFollow? follow;
 
-    void IOnEnable.OnEnable()
-    {
-        if (follow?.target1 is not { } target || !IsAlive(target)) return;
-        var behind = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, target.eulerAngles.Y, 0f)) * follow.distance;
-        transform.position = target.position - behind + new Vector3(0f, follow.height, 0f);
-        transform.LookAt(target);
-    }
+    void IOnEnable.OnEnable() => follow?.PlaceBehind();
 
     void ILateUpdate.LateUpdate() => view.backgroundColor = sky.backgroundColor;
 }

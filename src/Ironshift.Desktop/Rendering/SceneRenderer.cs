@@ -174,6 +174,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
+            float opacity = r.opacity;
+            if (opacity <= 0f) continue;
             var slot = Prepare(r, mask);
             if (slot is null) continue;
             var mats = r.materialSpan;
@@ -199,7 +201,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 var batch = slotBatches[m];
                 if (batch is null || batch.Dropped) slotBatches[m] = batch = BatchFor(gpu, mats[m], slot.Mirrored, slot.Receives);
                 batch.LastUsedFrame = frame;
-                if (mats[m].transparent)
+                // A renderer faded below full opacity draws all its surfaces see-through.
+                if (mats[m].transparent || opacity < 1f)
                 {
                     if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparentCount * 2);
                     transparent[transparentCount++] = new TransparentDraw
@@ -209,6 +212,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                         Distance = Vector3.DistanceSquared(slot.Centre, camPos),
                         Centre = slot.Centre,
                         Radius = slot.Radius,
+                        Alpha = opacity,
                     };
                 }
                 else
@@ -297,7 +301,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             var b = d.Batch;
             if (!b.Gpu.Drawable) continue;
             var shader = shaders.For(false, viewShadows, lighting.Reaches(d.Centre - new Vector3(d.Radius), d.Centre + new Vector3(d.Radius)) ? lighting.PointCount : 0);
-            PrepareSurface(shader, b.Material, false, b.Receives);
+            PrepareSurface(shader, b.Material, false, b.Receives, d.Alpha);
             if (b.Mirrored) Rlgl.SetCullFace(RlCullBack);
             Raylib.DrawMesh(b.Gpu.Mesh, shader.Material, d.Transform);
             if (b.Mirrored) Rlgl.SetCullFace(RlCullFront);
@@ -308,7 +312,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    void PrepareSurface(LitShader shader, Material m, bool opaque, bool receivesShadows)
+    void PrepareSurface(LitShader shader, Material m, bool opaque, bool receivesShadows, float alpha = 1f)
     {
         var e = m.emissionColor;
         var scale = m.mainTextureScale;
@@ -316,7 +320,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         shader.SetSurface(m.lit, new Vector3(e.r, e.g, e.b), new Vector4(scale.X, scale.Y, offset.X, offset.Y), receivesShadows);
         var tex = whiteTexture;
         if (m.mainTexture is { } mt && GpuTextures.TryResolve(mt, out var gpu)) tex = gpu;
-        shader.SetAlbedo(ToRaylib(m.color, opaque), tex);
+        var colour = m.color;
+        if (!opaque) colour.a = (m.transparent ? colour.a : 1f) * alpha;
+        shader.SetAlbedo(ToRaylib(colour, opaque), tex);
     }
 
     internal static RColor ToRaylib(EngineColor c, bool opaque)

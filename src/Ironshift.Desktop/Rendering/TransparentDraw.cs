@@ -11,6 +11,8 @@ struct TransparentDraw
     /// <summary>A sphere around the copy, for the point lights that reach it.</summary>
     public Vector3 Centre;
     public float Radius;
+    /// <summary>The renderer's opacity, multiplied into its material's alpha.</summary>
+    public float Alpha;
 
     public sealed class FarthestFirst : IComparer<TransparentDraw>
     {

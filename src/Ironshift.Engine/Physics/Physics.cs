@@ -64,6 +64,26 @@ public static class Physics
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         Current.RaycastAll(ray.origin, ray.direction, maxDistance, layerMask, queryTriggerInteraction);
 
+    /// <summary>The nearest collider that a ball of <paramref name="radius"/> meets when it is moved
+    /// from <paramref name="origin"/> along <paramref name="direction"/> for up to
+    /// <paramref name="maxDistance"/>: the hit's distance is how far the ball's centre got, its point
+    /// the touching point on the collider, its normal the collider's surface there. Colliders the
+    /// ball overlaps where it starts are passed through, as a ray passes out of a collider it starts in.</summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hitInfo, float maxDistance = Mathf.Infinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        Current.SphereCast(origin, radius, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
+
+    /// <summary>Every collider the swept ball of <see cref="SphereCast"/> meets, nearest first, one hit per collider.</summary>
+    public static RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance = Mathf.Infinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        Current.SphereCastAll(origin, radius, direction, maxDistance, layerMask, queryTriggerInteraction);
+
+    /// <summary>As <see cref="SphereCastAll"/>, into <paramref name="results"/> (the nearest that fit);
+    /// returns how many were written. Allocates nothing.</summary>
+    public static int SphereCastNonAlloc(Vector3 origin, float radius, Vector3 direction, RaycastHit[] results, float maxDistance = Mathf.Infinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        Current.SphereCastNonAlloc(origin, radius, direction, results, maxDistance, layerMask, queryTriggerInteraction);
+
     /// <summary>Every collider that overlaps a ball (all layers unless told otherwise).</summary>
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>

@@ -10,7 +10,7 @@ namespace Ironshift.Engine.Physics;
 /// <summary>Ray and overlap queries. A ray that starts inside a collider does not hit that
 /// collider (it hits what lies beyond), and triangle meshes are seen from their front faces only.
 /// Layers filter by the collider's own object.</summary>
-internal sealed class PhysicsQueries
+internal sealed partial class PhysicsQueries
 {
     readonly PhysicsWorld physics;
     readonly JWorld simulation;
@@ -28,6 +28,8 @@ internal sealed class PhysicsQueries
         rayPre = proxy => Accepts(proxy);
         // The library reports a ray that starts inside a shape as a hit at distance 0: skip it.
         rayPost = result => result.Lambda > 0f;
+        sweepPre = proxy => Accepts(proxy);
+        sweepPost = Swept;
     }
 
     /// <summary>The filter that skips a hit at distance 0 (a ray starting inside a shape).</summary>

@@ -161,6 +161,22 @@ public sealed class PhysicsWorld : IWorldSystem, IDisposable
         int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         queries.RaycastAll(origin, direction, maxDistance, layerMask, triggers);
 
+    /// <summary>The nearest collider a ball of <paramref name="radius"/> meets when swept along a line;
+    /// see <see cref="Physics.SphereCast"/>.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        queries.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers);
+
+    /// <summary>Every collider the swept ball meets, nearest first, one hit per collider.</summary>
+    public RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        queries.SphereCastAll(origin, radius, direction, maxDistance, layerMask, triggers);
+
+    /// <summary>Every collider the swept ball meets that fits in <paramref name="results"/>, nearest first.</summary>
+    public int SphereCastNonAlloc(Vector3 origin, float radius, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        queries.SphereCastNonAlloc(origin, radius, direction, results, maxDistance, layerMask, triggers);
+
     /// <summary>Every collider that overlaps a ball, in the order the simulation holds them.</summary>
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = Physics.AllLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>

@@ -32,6 +32,19 @@ public sealed class MeshRenderer : Behaviour, IOnEnable, IOnDisable, IRecyclable
 
     public bool castShadows { get; set; } = true;
 
+    float opacityValue = 1f;
+
+    /// <summary>How solid the renderer is drawn, 0 to 1 (1, the default, as its materials say).
+    /// Below 1 it is drawn see-through, after the solid surfaces, at that share of its materials'
+    /// alpha, without touching the shared materials (a camera fades a post standing in front of
+    /// the player this way); at 0 it is not drawn. Anything else is brought into range, NaN to 1.
+    /// It still casts its shadow.</summary>
+    public float opacity
+    {
+        get => opacityValue;
+        set => opacityValue = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
     public bool receiveShadows { get; set; } = true;
 
     public Material? sharedMaterial
@@ -131,6 +144,7 @@ public sealed class MeshRenderer : Behaviour, IOnEnable, IOnDisable, IRecyclable
     Material[] builtMaterials = None;
     bool builtCastShadows;
     bool builtReceiveShadows;
+    float builtOpacity = 1f;
 
     void IRecyclable.KeepBuiltState()
     {
@@ -138,6 +152,7 @@ public sealed class MeshRenderer : Behaviour, IOnEnable, IOnDisable, IRecyclable
         builtMaterials = (Material[])mats.Clone();
         builtCastShadows = castShadows;
         builtReceiveShadows = receiveShadows;
+        builtOpacity = opacityValue;
     }
 
     void IRecyclable.RestoreBuiltState()
@@ -153,5 +168,6 @@ public sealed class MeshRenderer : Behaviour, IOnEnable, IOnDisable, IRecyclable
         else SetMaterials((Material[])builtMaterials.Clone());
         castShadows = builtCastShadows;
         receiveShadows = builtReceiveShadows;
+        opacityValue = builtOpacity;
     }
 }

@@ -52,6 +52,7 @@ public sealed class RecyclingTests : IDisposable
         first.tag = "Other";
         first.layer = 0;
         core.localPosition = new Vector3(5f, 5f, 5f);
+        core.GetComponent<MeshRenderer>()!.opacity = 0.3f;   // faded by a camera when it went
         core.gameObject.SetActive(false);
         trail.SetParent(null, true);
         trail.GetComponent<ParticleSystem>()!.rateOverTime = 0f;
@@ -74,6 +75,7 @@ public sealed class RecyclingTests : IDisposable
         Assert.Same(second.transform, trail.parent);
         Assert.True(core.gameObject.activeSelf);
         Assert.Equal(new Vector3(0f, 2.5f, 0f), core.position);
+        Assert.Equal(1f, core.GetComponent<MeshRenderer>()!.opacity);
         Assert.Equal(30f, trail.GetComponent<ParticleSystem>()!.rateOverTime);
         var r = second.GetComponent<Resettable>()!;
         Assert.True(r.enabled);

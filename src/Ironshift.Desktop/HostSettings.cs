@@ -9,8 +9,9 @@ using Ironshift.Engine.Storage;
 namespace Ironshift.Desktop;
 
 /// <summary>The player's desktop settings, kept in <c>settings.cfg</c> beside the progress file:
-/// window size, full screen, the user-interface scale, the master, music and effects volumes, and
-/// the player's key and gamepad bindings (<see cref="BindingLines"/>). The file is plain
+/// window size, full screen, the user-interface scale, the master, music and effects volumes, the
+/// on-screen controls and mouse look switches, and the player's key and gamepad bindings
+/// (<see cref="BindingLines"/>). The file is plain
 /// <c>key = value</c> lines, the first <c>version = 1</c> (a file without it is read as version 1).
 /// A missing file gives the defaults; a bad line (an unknown key, action or value) is logged and
 /// its default kept, and nothing else in the file is lost. Only a regular file of at most
@@ -43,6 +44,12 @@ public sealed class HostSettings
     public float MasterVolume { get; set; } = PlayerSettings.DefaultMasterVolume;
     public float MusicVolume { get; set; } = PlayerSettings.DefaultMusicVolume;
     public float EffectsVolume { get; set; } = PlayerSettings.DefaultEffectsVolume;
+
+    /// <summary>The touch controls are drawn; off on the desktop (a touch screen brings them up for the run anyway).</summary>
+    public bool OnScreenControls { get; set; }
+
+    /// <summary>The level's cameras turn with the mouse over a captured cursor.</summary>
+    public bool MouseLook { get; set; }
 
     /// <summary>The player's actions and their bindings, as the file gave them.</summary>
     public ActionMap Controls { get; private set; } = new();
@@ -157,6 +164,12 @@ public sealed class HostSettings
             case "volume.effects" when TryVolume(value, out float v):
                 EffectsVolume = v;
                 return true;
+            case "controls.onscreen" when bool.TryParse(value, out bool o):
+                OnScreenControls = o;
+                return true;
+            case "camera.mouselook" when bool.TryParse(value, out bool m):
+                MouseLook = m;
+                return true;
             default:
                 return false;
         }
@@ -175,6 +188,8 @@ public sealed class HostSettings
         b.AppendLine(CultureInfo.InvariantCulture, $"volume.master = {MasterVolume:0.###}");
         b.AppendLine(CultureInfo.InvariantCulture, $"volume.music = {MusicVolume:0.###}");
         b.AppendLine(CultureInfo.InvariantCulture, $"volume.effects = {EffectsVolume:0.###}");
+        b.AppendLine(CultureInfo.InvariantCulture, $"controls.onscreen = {(OnScreenControls ? "true" : "false")}");
+        b.AppendLine(CultureInfo.InvariantCulture, $"camera.mouselook = {(MouseLook ? "true" : "false")}");
         BindingLines.Write(Controls, b);
         return b.ToString();
     }
@@ -215,6 +230,8 @@ public sealed class HostSettings
         player.Fullscreen = Fullscreen;
         player.SetWindowSize(WindowWidth, WindowHeight);
         player.UiScale = UiScale;
+        player.OnScreenControls = OnScreenControls;
+        player.MouseLook = MouseLook;
         world.Input.Actions.CopyFrom(Controls);
     }
 
@@ -234,6 +251,8 @@ public sealed class HostSettings
             WindowHeight = player.WindowHeight;
         }
         UiScale = player.UiScale;
+        OnScreenControls = player.OnScreenControls;
+        MouseLook = player.MouseLook;
         Controls.CopyFrom(world.Input.Actions);
     }
 

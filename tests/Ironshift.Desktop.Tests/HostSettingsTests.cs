@@ -16,7 +16,7 @@ public sealed class HostSettingsTests : IDisposable
     [Fact]
     public void Saved_settings_load_back_the_same()
     {
-        var s = new HostSettings { WindowWidth = 1600, WindowHeight = 900, Fullscreen = true, UiScale = 1.75f, Shadows = ShadowQuality.High, MasterVolume = 0.25f, MusicVolume = 0f, EffectsVolume = 0.5f };
+        var s = new HostSettings { WindowWidth = 1600, WindowHeight = 900, Fullscreen = true, UiScale = 1.75f, Shadows = ShadowQuality.High, MasterVolume = 0.25f, MusicVolume = 0f, EffectsVolume = 0.5f, OnScreenControls = true, MouseLook = true };
         Assert.True(s.Save(FilePath, log.Add));
         var back = HostSettings.Load(FilePath, log.Add);
         Assert.True(back.SameAs(s), back.Serialize());
@@ -60,6 +60,38 @@ public sealed class HostSettingsTests : IDisposable
         Assert.Equal(ShadowQualities.Default, s.Shadows);
         Assert.Equal(8, log.Count);
         Assert.Contains(log, l => l.Contains("line 3", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("controls.onscreen = true", true, false, false)]
+    [InlineData("camera.mouselook = True", false, true, false)]
+    [InlineData("controls.onscreen = on", false, false, true)]
+    [InlineData("camera.mouselook = 1", false, false, true)]
+    [InlineData("camera.mouselook =", false, false, true)]
+    public void The_on_screen_controls_and_mouse_look_switches_take_true_or_false_and_anything_else_is_logged_and_off(string line, bool onScreen, bool mouseLook, bool logged)
+    {
+        File.WriteAllLines(FilePath, ["version = 1", "volume.master = 0.5", line]);
+        var s = HostSettings.Load(FilePath, log.Add);
+        Assert.Equal((onScreen, mouseLook, 0.5f), (s.OnScreenControls, s.MouseLook, s.MasterVolume));
+        Assert.Equal(logged ? 1 : 0, log.Count);
+        Assert.Null(s.KeptAside);
+    }
+
+    [Fact]
+    public void The_switches_are_written_off_by_default_and_reach_the_world_and_come_back_from_it()
+    {
+        var text = new HostSettings().Serialize();
+        Assert.Contains("controls.onscreen = false", text, StringComparison.Ordinal);
+        Assert.Contains("camera.mouselook = false", text, StringComparison.Ordinal);
+
+        using var world = Engine.EngineWorld.Create();
+        new HostSettings { OnScreenControls = true }.ApplyTo(world);
+        Assert.Equal((true, false), (world.Settings.OnScreenControls, world.Settings.MouseLook));
+        world.Settings.OnScreenControls = false;
+        world.Settings.MouseLook = true;
+        var taken = new HostSettings();
+        taken.TakeFrom(world);
+        Assert.Equal((false, true), (taken.OnScreenControls, taken.MouseLook));
     }
 
     [Fact]

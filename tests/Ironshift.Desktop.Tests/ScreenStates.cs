@@ -90,6 +90,15 @@ static class ScreenStates
                 yield return new($"level-{at}-lose", SceneNames.Level, Played(mode), level, h => h.Find("LevelLoseGUI").SetActive(true));
             }
         }
+        // The on-screen controls as the player's setting (or a touch screen) draws them, in each body.
+        foreach (var (mode, level) in new[] { (1, 1), (1, 3), (1, 7), (4, 2) })
+            yield return new($"level-{mode}-{level}-controls", SceneNames.Level, Played(mode), level, h => h.World.Settings.OnScreenControls = true);
+        yield return new("level-1-1-car-controls", SceneNames.Level, Played(), 1, h =>
+        {
+            h.World.Settings.OnScreenControls = true;
+            h.Find<Game.Player.ShootScript>("PlayerRig").TransformerToCar();
+            h.StepSeconds(Game.Player.ShootScript.TransformSeconds + 0.1f);
+        });
         yield return new("level-time-up", SceneNames.Level, Played(), 2, h => h.Find("TimeUpGUI").SetActive(true));
         yield return new("level-pause", SceneNames.Level, Played(), 2, h => Controller(h).PauseMenu());
         yield return new("level-leave", SceneNames.Level, Played(), 2, h =>

@@ -7,20 +7,22 @@ namespace Ironshift.Content.FrontEnd;
 
 /// <summary>Builds the settings screen as a panel ("SettingsGUI") over a canvas, bound to its
 /// <see cref="SettingsMenu"/>: a row for each volume (a slider between its down and up buttons,
-/// then the value), full screen, the window size, the interface scale, and along the bottom
-/// "Restore defaults", "Keys and gamepad" (the controls page, <see cref="ControlsScreen"/>) and
-/// "Back". Every button shows its key; the keys are ones the levels leave alone (digits, U, I, J,
-/// K, C), since the screen also opens over a paused level. Esc goes back.</summary>
+/// then the value), full screen, the window size, the interface scale, the on-screen controls,
+/// mouse look, and along the bottom "Restore defaults", "Keys and gamepad" (the controls page,
+/// <see cref="ControlsScreen"/>) and "Back". Every button shows its key; the keys are ones the
+/// levels leave alone (digits, U, I, J, K, V, L, C), since the screen also opens over a paused
+/// level. Esc goes back. The panel stays within the level's layout area (576 units high), so it
+/// shows whole at every interface scale.</summary>
 public static class SettingsScreen
 {
     public const string PanelName = "SettingsGUI";
 
-    static readonly Vector2 PanelSize = new(940f, 570f);
+    static readonly Vector2 PanelSize = new(940f, 576f);
     static readonly Vector2 StepSize = new(96f, RowHeight);
     static readonly Vector2 SwitchSize = new(200f, RowHeight);
-    const float RowTop = -96f;
-    const float RowGap = 58f;
-    const float RowHeight = 46f;
+    const float RowTop = -82f;
+    const float RowGap = 47f;
+    const float RowHeight = 40f;
     const float TrackHeight = 22f;
     const float HandleWidth = 16f;
     const float LabelX = -300f;
@@ -48,10 +50,15 @@ public static class SettingsScreen
         menu.scaleValue = Label(box, "UiScaleValue", "", Top, new(TrackX, y), new(200f, RowHeight), 26, TextAnchor.MiddleCenter, TextColor, true);
         Step(box, "UiScaleUpButton", "+", UpX, y, menu.ScaleUp, KeyCode.K, "Interface larger");
 
-        KeyLine(panel, "Esc: back (the settings are kept)");
-        Button(box, "RestoreDefaultsButton", "Restore defaults", Bottom, new(-300f, 30f), new(280f, 58f), menu.RestoreDefaults, KeyCode.Alpha0, DangerColor, 22);
-        Button(box, "ControlsButton", "Keys and gamepad", Bottom, new(0f, 30f), new(280f, 58f), menu.OpenControls, KeyCode.C, ButtonColor, 22);
-        Button(box, "SettingsBackButton", "Back", Bottom, new(300f, 30f), new(280f, 58f), menu.Back, KeyCode.Escape, GoColor);
+        menu.onScreenControlsValue = SwitchRow(box, "OnScreenControls", "On-screen controls", 6, "Switch", menu.ToggleOnScreenControls, KeyCode.V);
+        menu.mouseLookValue = SwitchRow(box, "MouseLook", "Mouse look", 7, "Switch", menu.ToggleMouseLook, KeyCode.L);
+
+        // The key line and the buttons sit a little lower than a dialog's usual, to leave the rows room.
+        var keyLine = KeyLine(panel, "Esc: back (the settings are kept)");
+        RectTransform.Of(keyLine.gameObject).anchoredPosition = new(0f, 84f);
+        Button(box, "RestoreDefaultsButton", "Restore defaults", Bottom, new(-300f, 22f), new(280f, 54f), menu.RestoreDefaults, KeyCode.Alpha0, DangerColor, 22);
+        Button(box, "ControlsButton", "Keys and gamepad", Bottom, new(0f, 22f), new(280f, 54f), menu.OpenControls, KeyCode.C, ButtonColor, 22);
+        Button(box, "SettingsBackButton", "Back", Bottom, new(300f, 22f), new(280f, 54f), menu.Back, KeyCode.Escape, GoColor);
 
         // The covers live beside the panel, so they run whether the panel is open or not.
         var covers = Child(canvas, "SettingsCovers");
@@ -85,7 +92,7 @@ public static class SettingsScreen
     }
 
     static void RowLabel(Transform box, string name, string caption, float y) =>
-        Label(box, name + "Label", caption, Top, new(LabelX, y), new(260f, RowHeight), 26, TextAnchor.MiddleLeft, DimText);
+        Label(box, name + "Label", caption, Top, new(LabelX, y), new(280f, RowHeight), 24, TextAnchor.MiddleLeft, DimText);
 
     static void Step(Transform box, string name, string caption, float x, float y, Action press, KeyCode key, string help)
     {

@@ -1,4 +1,5 @@
 using Ironshift.Content.FrontEnd;
+using Ironshift.Content.Hud;
 using Ironshift.Content.Level;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Input;
@@ -11,9 +12,21 @@ using static Ironshift.Content.FrontEnd.Widgets;
 
 namespace Ironshift.Content.Player;
 
-// The on-screen controls of each form, every one with a key and a gamepad button.
+// The on-screen controls of each form, every one with a key and a gamepad button. On the desktop
+// they are drawn only while the player wants them (HudVisibility); the key-hint strip stands in.
 public sealed partial class PlayerRig
 {
+    /// <summary>The size of a control button (to car, to robot, spray, fire, take off).</summary>
+    static readonly Vector2 ControlSize = new(150f, 52f);
+
+    /// <summary>The control buttons' places from the bottom right: the column beside the edge and
+    /// the one left of it, above the pedals or the jump and punch buttons. Both columns keep within
+    /// a third of the smallest view's width (1024 units) of the edge, clear of the view's middle.</summary>
+    static readonly Vector2 TransformPlace = new(-24f, 250f);
+    static readonly Vector2 SprayPlace = new(-182f, 250f);
+    static readonly Vector2 FirePlace = new(-24f, 312f);
+    static readonly Vector2 TakeOffPlace = new(-182f, 312f);
+
     static readonly Color PadColour = new(1f, 1f, 1f, 0.14f);
     static readonly Color KnobColour = new(0.95f, 0.96f, 0.98f, 0.85f);
     static readonly Color SprayColour = new(0.2f, 0.55f, 1f, 1f);
@@ -22,8 +35,10 @@ public sealed partial class PlayerRig
 
     /// <summary>Builds the controls and displays and hands them to the rig: the robot's display with
     /// its controls (joystick, jump, punch, spray, to car), the car's (steering wheel, race and reverse pedals, to
-    /// robot, fire) with their power bars and health bars, the spray joysticks, the fly controls, the
-    /// fixed car's own layer, the robot's display, the fade image and the minimap. The level's
+    /// robot, fire) with their speed bars and the bars their health rule keeps, the spray joysticks,
+    /// the fly controls, the fixed car's own layer, the robot's display, the fade image, the minimap,
+    /// the key-hint strip, and the level display's health readout is given the bodies. Each touch
+    /// control is drawn for its body while the on-screen controls are wanted. The level's
     /// panels cover the controls while one of them is open.</summary>
     public void BuildControls(LevelHudParts hud, LevelPanelParts panels, GameObject loading)
     {
@@ -38,16 +53,21 @@ public sealed partial class PlayerRig
         character.AddComponent<Canvas>();
         s.CharacterControls = character;
         RobotControls(character.transform);
+        TouchControl(character, HudBodies.Robot);
 
         var carControls = Layer(root, "CarControls");
         carControls.AddComponent<Canvas>().sortingOrder = 0;
         s.CarControls = carControls;
         s.CarsJoystick = [DriveControls(carControls.transform)];
         s.CarsJoystick[0].SetActive(false);
-        var toRobot = ControlButton(carControls.transform, "CartoTransformerButton", "To robot", BottomRight, new(-40f, 260f), new(190f, 74f), s.CarToTransfromer, ActionIds.Transform, Accent);
+        TouchControl(s.CarsJoystick[0], HudBodies.Driving);
+        var toRobot = ControlButton(carControls.transform, "CartoTransformerButton", "To robot", BottomRight, TransformPlace, ControlSize, s.CarToTransfromer, ActionIds.Transform, Accent);
         s.CartoTransformerButton = toRobot.gameObject;
         s.CartoTransformerButton.SetActive(false);
-        var fire = ControlButton(carControls.transform, "ShootButton", "Fire", BottomRight, new(-40f, 350f), new(190f, 74f), s.Shoot, ActionIds.Fire, DangerColor);
+        TouchControl(s.CartoTransformerButton, HudBodies.Car);
+        // The robot fires salvos too: the button is there in every body but flight, which has its own.
+        var fire = ControlButton(carControls.transform, "ShootButton", "Fire", BottomRight, FirePlace, ControlSize, s.Shoot, ActionIds.Fire, DangerColor);
+        TouchControl(fire.gameObject, HudBodies.Robot | HudBodies.Driving);
         var fireSound = fire.gameObject.AddComponent<AudioSource>();
         fireSound.playOnAwake = false;
         s.ShootButton = fire.gameObject;
@@ -55,11 +75,15 @@ public sealed partial class PlayerRig
 
         s.waterjoystick = SprayJoystick(root, "SprayJoystick", BottomLeft, new(40f, 40f));
         s.waterjoystick1 = SprayJoystick(root, "FlySprayJoystick", BottomRight, new(-40f, 40f));
+        TouchControl(s.waterjoystick, HudBodies.Driving);
+        TouchControl(s.waterjoystick1, HudBodies.FlyingMachine);
 
         BuildCarPanels(root);
         BuildFlyControls(root);
         BuildFade();
         BuildMinimap(hud.Map);
+        ConnectHealthReadout(hud.Health);
+        KeyHintStrip.Build(root, s, KeyHints());
 
         var covers = new GameObject("PlayerControlCovers");
         Cover(covers, root.gameObject, panels.Win, panels.Lose, panels.TimeUp, panels.Pause, panels.Exit, loading);
@@ -67,21 +91,22 @@ public sealed partial class PlayerRig
 
     void RobotControls(Transform layer)
     {
-        var pad = Round(Box(layer, "RobotJoystick", BottomLeft, new(40f, 40f), new(230f, 230f), PadColour));
-        var knob = Round(Box(pad.transform, "RobotJoystickKnob", Center, Vector2.Zero, new(96f, 96f), KnobColour, false));
+        var pad = Round(Box(layer, "RobotJoystick", BottomLeft, new(40f, 40f), new(210f, 210f), PadColour));
+        var knob = Round(Box(pad.transform, "RobotJoystickKnob", Center, Vector2.Zero, new(88f, 88f), KnobColour, false));
         var stick = pad.AddComponent<TouchJoystick>();
         stick.knob = RectTransform.Of(knob);
+        stick.reach = 68f;
         ActionHint.Add(pad, "Walk (the joystick too)", Moves, suffix: "left stick");
         ActionHint.Add(pad, "Run", [ActionIds.Run], withPad: true);
         KeyHint.Add(pad, "Right drag / right stick", "Turn the camera");
         KeyHint.Add(pad, "Mouse wheel", "Zoom the camera");
 
-        HoldButton(layer, "JumpButton", "Jump", ActionIds.Jump, BottomRight, new(-215f, 40f), new(150f, 150f), "Jump", ButtonColor);
-        HoldButton(layer, "PunchButton", "Punch", ActionIds.Punch, BottomRight, new(-40f, 40f), new(160f, 160f), "Punch", DangerColor);
+        HoldButton(layer, "JumpButton", "Jump", ActionIds.Jump, BottomRight, new(-182f, 32f), new(128f, 128f), "Jump", ButtonColor);
+        HoldButton(layer, "PunchButton", "Punch", ActionIds.Punch, BottomRight, new(-24f, 32f), new(146f, 146f), "Punch", DangerColor);
 
-        var toCar = ControlButton(layer, "TransformertoCarButton", "To car", BottomRight, new(-40f, 260f), new(190f, 74f), Shoot.TransformerToCar, ActionIds.Transform, Accent);
+        var toCar = ControlButton(layer, "TransformertoCarButton", "To car", BottomRight, TransformPlace, ControlSize, Shoot.TransformerToCar, ActionIds.Transform, Accent);
         Shoot.TransformertoCarButton = toCar.gameObject;
-        ControlButton(layer, "RobotSprayButton", "Spray", BottomRight, new(-245f, 260f), new(190f, 74f), Shoot.waterparticlerobotmode, ActionIds.Spray, SprayColour);
+        ControlButton(layer, "RobotSprayButton", "Spray", BottomRight, SprayPlace, ControlSize, Shoot.waterparticlerobotmode, ActionIds.Spray, SprayColour);
     }
 
     GameObject DriveControls(Transform layer)
@@ -90,6 +115,10 @@ public sealed partial class PlayerRig
         var handler = drive.AddComponent<carcontrollerhandler>();
 
         var wheelObject = Box(drive.transform, "SteeringWheel", BottomLeft, new(40f, 40f), new(240f, 240f), new Color(0.12f, 0.13f, 0.16f, 0.95f));
+        // The wheel turns about its pivot: put the pivot at its middle, in the same place.
+        var wheelRect = RectTransform.Of(wheelObject);
+        wheelRect.pivot = new Vector2(0.5f, 0.5f);
+        wheelRect.anchoredPosition = new Vector2(40f + 120f, 40f + 120f);
         Round(wheelObject);
         Round(Box(wheelObject.transform, "WheelRim", Center, Vector2.Zero, new(196f, 196f), new Color(0.3f, 0.32f, 0.38f, 0.35f), false));
         Box(wheelObject.transform, "WheelSpoke", Center, Vector2.Zero, new(200f, 26f), new Color(0.55f, 0.58f, 0.66f, 1f), false);
@@ -183,9 +212,11 @@ public sealed partial class PlayerRig
     {
         var map = World.Active.Input.Actions;
         var button = Button(parent, name, caption, anchor, position, size, onClick, map.FirstKey(action), colour, 22, showKey: false);
+        // The keys on a small line along the bottom edge, the caption above it.
+        float keysAt = 11f - (size.Y / 2f);
         var label = RectTransform.Of(button.transform.Find(name + "Label")!.gameObject);
-        label.Place(Center, new(0f, 9f), new(size.X - 16f, 30f));
-        var keys = Label(button.transform, name + "Keys", "", Center, new(0f, -17f), new(size.X - 16f, 20f), 15, TextAnchor.MiddleCenter, KeyLineColour, false);
+        label.Place(Center, new(0f, keysAt + 24f), new(size.X - 16f, 30f));
+        var keys = Label(button.transform, name + "Keys", "", Center, new(0f, keysAt), new(size.X - 16f, 18f), 15, TextAnchor.MiddleCenter, KeyLineColour, false);
         var press = button.gameObject.AddComponent<GamepadPress>();
         press.button = button;
         press.pad = map.FirstPad(action) ?? GamepadButton.A;
@@ -195,11 +226,12 @@ public sealed partial class PlayerRig
 
     static GameObject SprayJoystick(Transform root, string name, Vector2 anchor, Vector2 position)
     {
-        var pad = Round(Box(root, name, anchor, position, new(230f, 230f), new Color(0.2f, 0.55f, 1f, 0.25f)));
-        var knob = Round(Box(pad.transform, name + "Knob", Center, Vector2.Zero, new(96f, 96f), new Color(0.6f, 0.85f, 1f, 0.9f), false));
-        Label(pad.transform, name + "Label", "AIM WATER", Top, new(0f, -30f), new(150f, 26f), 20, TextAnchor.MiddleCenter, TextColor, true);
+        var pad = Round(Box(root, name, anchor, position, new(210f, 210f), new Color(0.2f, 0.55f, 1f, 0.25f)));
+        var knob = Round(Box(pad.transform, name + "Knob", Center, Vector2.Zero, new(88f, 88f), new Color(0.6f, 0.85f, 1f, 0.9f), false));
+        Label(pad.transform, name + "Label", "AIM WATER", Top, new(0f, -26f), new(150f, 24f), 18, TextAnchor.MiddleCenter, TextColor, true);
         var stick = pad.AddComponent<TouchJoystick>();
         stick.knob = RectTransform.Of(knob);
+        stick.reach = 68f;
         ActionHint.Add(pad, "Aim the water (the joystick too)", Moves, suffix: "left stick");
         pad.SetActive(false);
         return pad;

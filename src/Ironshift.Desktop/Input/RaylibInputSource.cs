@@ -12,7 +12,12 @@ namespace Ironshift.Desktop.Input;
 /// polling the keys that are down. The left mouse button is touch 0 (positions turned to the
 /// engine's bottom-left origin), the right and middle buttons are Mouse1 and Mouse2, the wheel
 /// scrolls. Losing the window's focus lets go of everything, so no key stays stuck while the player is elsewhere, and then reports the loss, so a running game pauses. Nothing is
-/// allocated per frame.</summary>
+/// allocated per frame.
+///
+/// A real touch is told from the mouse by the library's own touch points: they stay at none for
+/// the mouse, buttons held or not, and count the fingers on a touch screen. The first one reported
+/// says a touch screen is in use (the on-screen controls come up for the run); the finger itself
+/// reaches the game as the pointer, as the window system hands every touch on as the mouse too.</summary>
 public sealed class RaylibInputSource : IInputSource
 {
     // The library reports gamepad axis jitter; changes smaller than this are not news.
@@ -29,6 +34,7 @@ public sealed class RaylibInputSource : IInputSource
     bool middleHeld;
     bool padPresent;
     bool focused = true;
+    bool touchReported;
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -44,8 +50,16 @@ public sealed class RaylibInputSource : IInputSource
         }
         focused = focus;
         Keyboard(into);
+        Touches(into);
         Mouse(into);
         Gamepad(into);
+    }
+
+    void Touches(List<InputEvent> into)
+    {
+        if (touchReported || Raylib.GetTouchPointCount() <= 0) return;
+        touchReported = true;
+        into.Add(InputEvent.TouchScreenUsed());
     }
 
     void Keyboard(List<InputEvent> into)

@@ -46,4 +46,6 @@ public readonly record struct InputEvent
     public static InputEvent ReleaseAll() => new() { Kind = InputEventKind.ReleaseAll };
 
     public static InputEvent FocusLost() => new() { Kind = InputEventKind.FocusLost };
+
+    public static InputEvent TouchScreenUsed() => new() { Kind = InputEventKind.TouchScreenUsed };
 }

@@ -20,4 +20,8 @@ public enum InputEventKind
 
     /// <summary>The window lost the player's attention: a running game pauses itself.</summary>
     FocusLost,
+
+    /// <summary>The player touched a touch screen (a real touch, not the mouse): the on-screen
+    /// controls come up for the rest of the run.</summary>
+    TouchScreenUsed,
 }

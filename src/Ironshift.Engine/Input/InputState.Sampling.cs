@@ -65,6 +65,7 @@ public sealed partial class InputState
 
     void Apply(in InputEvent e)
     {
+        NoteDevice(e);
         switch (e.Kind)
         {
             case InputEventKind.KeyDown:

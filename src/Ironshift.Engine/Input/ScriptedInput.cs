@@ -62,6 +62,10 @@ public sealed class ScriptedInput : IInputSource
         queued.Add(InputEvent.FocusLost());
     }
 
+    /// <summary>Reports a real touch on a touch screen, as the desktop does for the first one it
+    /// sees: the world's input then counts a touch screen as used.</summary>
+    public void UseTouchScreen() => queued.Add(InputEvent.TouchScreenUsed());
+
     public void SetScreenSize(float width, float height) => ScreenSize = new Vector2(width, height);
 
     public void SetScreenSize(Vector2 size) => ScreenSize = size;

@@ -32,6 +32,7 @@ static class TapeLine
             InputEventKind.GamepadButtonUp => $"{f} pad-up {e.Button}",
             InputEventKind.ReleaseAll => $"{f} release-all",
             InputEventKind.FocusLost => $"{f} focus-lost",
+            InputEventKind.TouchScreenUsed => $"{f} touch-screen",
             _ => throw new ArgumentOutOfRangeException(nameof(entry), e.Kind, "not an event a tape can hold"),
         };
     }
@@ -46,7 +47,7 @@ static class TapeLine
         InputEventKind.Scroll => float.IsFinite(e.Position.X) && float.IsFinite(e.Position.Y),
         InputEventKind.GamepadAxis => Enum.IsDefined(e.Axis) && float.IsFinite(e.Value),
         InputEventKind.GamepadButtonDown or InputEventKind.GamepadButtonUp => Enum.IsDefined(e.Button),
-        InputEventKind.ReleaseAll or InputEventKind.FocusLost => true,
+        InputEventKind.ReleaseAll or InputEventKind.FocusLost or InputEventKind.TouchScreenUsed => true,
         _ => false,
     };
 
@@ -121,10 +122,15 @@ static class TapeLine
                     ok = true;
                 }
                 break;
-            case "release-all" or "focus-lost":
+            case "release-all" or "focus-lost" or "touch-screen":
                 if (args.Length == 0)
                 {
-                    entry = TapeEntry.Of(frame, parts[1] == "focus-lost" ? InputEvent.FocusLost() : InputEvent.ReleaseAll());
+                    entry = TapeEntry.Of(frame, parts[1] switch
+                    {
+                        "focus-lost" => InputEvent.FocusLost(),
+                        "touch-screen" => InputEvent.TouchScreenUsed(),
+                        _ => InputEvent.ReleaseAll(),
+                    });
                     ok = true;
                 }
                 break;

@@ -108,6 +108,58 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void The_on_screen_controls_and_mouse_look_switch_by_key_and_restore_defaults_turns_both_off()
+    {
+        var (rig, keeper) = Menu();
+        using var _ = rig;
+        var player = rig.Harness.World.Settings;
+        rig.Harness.Tap(KeyCode.O);
+        Assert.Equal(("Off", "Off"), (rig.Find<Text>("OnScreenControlsValue").text, rig.Find<Text>("MouseLookValue").text));
+
+        rig.Harness.Tap(KeyCode.V);
+        Assert.Equal((true, false), (player.OnScreenControls, player.MouseLook));
+        Assert.Equal("On", rig.Find<Text>("OnScreenControlsValue").text);
+        rig.Harness.Click("MouseLookButton");
+        Assert.Equal((true, true), (player.OnScreenControls, player.MouseLook));
+        Assert.Equal("On", rig.Find<Text>("MouseLookValue").text);
+        var help = new List<HelpLine>();
+        EventSystem.Of(rig.Harness.World).GetHelpLines(help);
+        Assert.Contains(help, l => l.keys == "V" && l.action.StartsWith("On-screen controls", StringComparison.Ordinal));
+        Assert.Contains(help, l => l.keys == "L" && l.action.StartsWith("Mouse look", StringComparison.Ordinal));
+
+        rig.Harness.Tap(KeyCode.Alpha0);
+        Assert.Equal((false, false), (player.OnScreenControls, player.MouseLook));
+        Assert.Equal("Off", rig.Find<Text>("MouseLookValue").text);
+        rig.Harness.Tap(KeyCode.V);
+        rig.Harness.Tap(KeyCode.Escape);
+        Assert.Equal(1, keeper.Saves);
+        Assert.True(player.OnScreenControls);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 2f)]
+    [InlineData(1920, 1080, 2f)]
+    [InlineData(1280, 720, 0.75f)]
+    public void Over_a_paused_level_the_settings_show_whole_at_every_interface_scale(int width, int height, float scale)
+    {
+        using var rig = new FrontEndRig(LevelScene.Build);
+        PlayerPrefs.SetInt(ProgressKeys.Mode, GameModes.Fight);
+        LevelSelectionManager.levelnumber = 2;
+        rig.Harness.Input.SetScreenSize(width, height);
+        rig.Harness.World.Settings.UiScale = scale;
+        rig.Open(SceneNames.Level);
+        rig.Harness.Tap(KeyCode.Escape);
+        rig.Harness.Tap(KeyCode.O);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var widget in rig.Harness.Find(SettingsScreen.PanelName).GetComponentsInChildren<RectTransform>())
+        {
+            widget.GetScreenCorners(corners);
+            foreach (var c in corners)
+                Assert.True(c.X >= -0.5f && c.Y >= -0.5f && c.X <= width + 0.5f && c.Y <= height + 0.5f, $"{widget.name} reaches {c} at {scale:P0} in {width}x{height}");
+        }
+    }
+
+    [Fact]
     public void From_the_pause_panel_the_settings_open_over_it_and_esc_steps_back_one_panel_at_a_time()
     {
         using var rig = new FrontEndRig(LevelScene.Build);

@@ -6,8 +6,8 @@ using Ironshift.Game.Shared;
 
 namespace Ironshift.Game.Tests.Player;
 
-/// <summary>The level display as the player reads it: the timer's warning in its last seconds and
-/// the health bars named for their bodies.</summary>
+/// <summary>The level display as the player reads it: the timer's warning in its last seconds
+/// (the health readout and the rest of the display are in the Hud tests).</summary>
 public sealed class HudTests
 {
     static readonly Color Normal = Color.white, Warning = Color.red, Pulse = Color.yellow;
@@ -51,16 +51,5 @@ public sealed class HudTests
         Assert.StartsWith("-0.", text.text);
         Assert.Equal(timer.warningColour, text.color);
         Assert.True(timer.timeOverCalled);
-    }
-
-    [Theory]
-    [InlineData(1, "CarPowerBarHealthLabel", "CAR")]
-    [InlineData(3, "FixedCarPowerBarHealthLabel", "TRUCK")]
-    [InlineData(7, "FlyHealthLabel", "FLYING MACHINE")]
-    [InlineData(1, "HealthLabel", "Robot")]
-    public void Each_health_bar_names_the_body_it_belongs_to(int level, string label, string body)
-    {
-        using var scene = new PlayerLevel(level);
-        Assert.Equal(body, scene.Harness.Find<Text>(label).text);
     }
 }

@@ -8,12 +8,15 @@ using Ironshift.Testing;
 namespace Ironshift.Game.Tests.Player;
 
 /// <summary>The level scene as built for play, opened at a mode and level with a chosen
-/// robot-car, after its first frame (the rig's start-up done).</summary>
+/// robot-car, after its first frame (the rig's start-up done). The on-screen controls are drawn,
+/// as the player's setting (or a touch screen) draws them, so a test can press them by pointer;
+/// <c>onScreenControls: false</c> keeps the desktop's default, keys only.</summary>
 sealed class PlayerLevel : IDisposable
 {
-    public PlayerLevel(int level, int mode = GameModes.Fight, int selected = 0, HarnessOptions? options = null, Action? beforeLoad = null)
+    public PlayerLevel(int level, int mode = GameModes.Fight, int selected = 0, HarnessOptions? options = null, Action? beforeLoad = null, bool onScreenControls = true)
     {
         Harness = new GameHarness(options);
+        Harness.World.Settings.OnScreenControls = onScreenControls;
         beforeLoad?.Invoke();
         FrontEndScenes.Register(Harness.World.Scenes, LevelScene.Build);
         PlayerPrefs.SetInt(ProgressKeys.SelectedPlayer, selected);

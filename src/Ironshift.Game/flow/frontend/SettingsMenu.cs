@@ -7,8 +7,9 @@ namespace Ironshift.Game.Flow.FrontEnd;
 
 /// <summary>The settings screen, over the main menu or the level's pause panel: the master, music
 /// and effects volumes (sliders, heard at once), full screen, the window size, the interface
-/// scale, the key and gamepad bindings (its <see cref="controls"/> page), and "Restore defaults",
-/// which puts the bindings back too. Every control has a key: each volume and the scale step down
+/// scale, the on-screen controls (off on the desktop; a touch screen brings them up for the run
+/// anyway), mouse look, the key and gamepad bindings (its <see cref="controls"/> page), and
+/// "Restore defaults", which puts the bindings back too. Every control has a key: each volume and the scale step down
 /// and up by buttons beside them. Leaving the screen (Back) saves the settings; the screen shows the
 /// current values every frame it is open, so a change made by the window's own keys shows too.</summary>
 public sealed class SettingsMenu : Behaviour, IUpdate
@@ -29,6 +30,8 @@ public sealed class SettingsMenu : Behaviour, IUpdate
     public Text fullscreenValue = null!;
     public Text windowValue = null!;
     public Text scaleValue = null!;
+    public Text onScreenControlsValue = null!;
+    public Text mouseLookValue = null!;
 
     /// <summary>The page of key and gamepad bindings, opened over the settings.</summary>
     public ControlsMenu? controls;
@@ -122,6 +125,18 @@ public sealed class SettingsMenu : Behaviour, IUpdate
         Show();
     }
 
+    public void ToggleOnScreenControls()
+    {
+        Player.OnScreenControls = !Player.OnScreenControls;
+        Show();
+    }
+
+    public void ToggleMouseLook()
+    {
+        Player.MouseLook = !Player.MouseLook;
+        Show();
+    }
+
     public void ScaleDown() => StepScale(-1);
 
     public void ScaleUp() => StepScale(1);
@@ -134,6 +149,8 @@ public sealed class SettingsMenu : Behaviour, IUpdate
         Player.Fullscreen = false;
         Player.SetWindowSize(PlayerSettings.DefaultWidth, PlayerSettings.DefaultHeight);
         Player.UiScale = PlayerSettings.DefaultUiScale;
+        Player.OnScreenControls = false;
+        Player.MouseLook = false;
         World.Active.Input.Actions.RestoreDefaults();
         Show();
     }
@@ -183,6 +200,8 @@ public sealed class SettingsMenu : Behaviour, IUpdate
         Set(fullscreenValue, Player.Fullscreen ? "On" : "Off");
         Set(windowValue, string.Create(CultureInfo.InvariantCulture, $"{Player.WindowWidth} x {Player.WindowHeight}"));
         Set(scaleValue, Percent(Player.UiScale));
+        Set(onScreenControlsValue, Player.OnScreenControls ? "On" : "Off");
+        Set(mouseLookValue, Player.MouseLook ? "On" : "Off");
     }
 
     static void Volume(Slider slider, Text value, float volume)

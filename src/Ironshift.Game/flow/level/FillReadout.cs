@@ -16,10 +16,19 @@ public sealed class FillReadout : Behaviour, IUpdate
     void IUpdate.Update()
     {
         if (!IsAlive(fill) || !IsAlive(label)) return;
-        float share = Math.Clamp(fill.fillAmount, 0f, 1f);
-        int percent = (int)MathF.Ceiling((share * 100f) - 0.001f);
+        int percent = PercentOf(fill.fillAmount);
         if (percent == shown) return;
         shown = percent;
-        label.text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        label.text = Format(percent);
     }
+
+    /// <summary>A share as the whole percentage shown: rounded up, so only an empty bar reads 0.</summary>
+    public static int PercentOf(float share)
+    {
+        float s = float.IsFinite(share) ? Math.Clamp(share, 0f, 1f) : 0f;
+        return (int)MathF.Ceiling((s * 100f) - 0.001f);
+    }
+
+    /// <summary>"85%".</summary>
+    public static string Format(int percent) => percent.ToString(CultureInfo.InvariantCulture) + "%";
 }

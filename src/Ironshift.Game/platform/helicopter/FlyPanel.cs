@@ -11,8 +11,9 @@ namespace Ironshift.Game.Platform.Helicopter;
 /// layer) holding the six hold buttons (press calls the operation with 1, release with 0) and the
 /// engine switch (a button, key E). Tilting and turning sit bottom left as a cross (forward on
 /// top, back below, turns either side), climbing and descending bottom right, the engine switch
-/// above the climb button. Hiding the panel lets go of every control. The panel starts inactive;
-/// fly mode shows it.</summary>
+/// above the climb button, and above it the places it keeps for the level's fire and spray
+/// buttons (<see cref="FirePlace"/>, <see cref="SprayPlace"/>). Hiding the panel lets go of every
+/// control. The panel starts inactive; fly mode shows it.</summary>
 public static class FlyPanel
 {
     public const string PanelName = "FlyControls";
@@ -29,7 +30,13 @@ public static class FlyPanel
 
     static readonly Color HoldColor = new(0.2f, 0.42f, 0.78f, 0.85f);
     static readonly Color LabelColor = new(0.95f, 0.96f, 0.98f, 1f);
-    static readonly Vector2 HoldSize = new(130f, 100f);
+    static readonly Vector2 HoldSize = new(100f, 80f);
+
+    /// <summary>Where, from the bottom right, the fire button of fly mode goes: above the engine switch.</summary>
+    public static readonly Vector2 FirePlace = new(-24f, 300f);
+
+    /// <summary>Where the spray button of fly mode goes: left of the fire button.</summary>
+    public static readonly Vector2 SprayPlace = new(-182f, 300f);
 
     /// <summary>Builds the panel (inactive) and returns its root; the root carries the
     /// <see cref="flycontroller"/> and the engine switch sits on <see cref="EngineButton"/>.</summary>
@@ -45,15 +52,16 @@ public static class FlyPanel
         layer.AddComponent<Canvas>().overrideSorting = true;
         var t = layer.transform;
 
-        Hold(t, ForwardButton, "Forward", new(0f, 0f), new(135f, 240f), fly.upbtn1);
-        Hold(t, LeftButton, "Turn left", new(0f, 0f), new(20f, 130f), fly.leftbtn);
-        Hold(t, RightButton, "Turn right", new(0f, 0f), new(250f, 130f), fly.rightbtn);
-        Hold(t, BackButton, "Back", new(0f, 0f), new(135f, 20f), fly.downbtn1);
-        Hold(t, ClimbButton, "Climb", new(1f, 0f), new(-90f, 190f), fly.upbtn);
-        Hold(t, DescendButton, "Descend", new(1f, 0f), new(-90f, 80f), fly.downbtn);
+        // The cross and the column keep within a third of the smallest view's width of their edges.
+        Hold(t, ForwardButton, "Forward", new(0f, 0f), new(122f, 206f), fly.upbtn1);
+        Hold(t, LeftButton, "Turn left", new(0f, 0f), new(16f, 120f), fly.leftbtn);
+        Hold(t, RightButton, "Turn right", new(0f, 0f), new(228f, 120f), fly.rightbtn);
+        Hold(t, BackButton, "Back", new(0f, 0f), new(122f, 34f), fly.downbtn1);
+        Hold(t, ClimbButton, "Climb", new(1f, 0f), new(-24f, 126f), fly.upbtn);
+        Hold(t, DescendButton, "Descend", new(1f, 0f), new(-24f, 34f), fly.downbtn);
 
         var engine = Child(t, EngineButton);
-        RectTransform.Of(engine).Place(new(1f, 0f), new(-90f, 300f), new(200f, 64f));
+        RectTransform.Of(engine).Place(new(1f, 0f), new(-24f, 228f), new(176f, 54f));
         var image = engine.AddComponent<Image>();
         var button = engine.AddComponent<Button>();
         button.targetGraphic = image;
@@ -62,7 +70,7 @@ public static class FlyPanel
         ActionButton.Add(engine, ActionIds.Engine, "Engine on / off", button, null, null, notesInLabel: false);
         var engineSwitch = engine.AddComponent<EngineSwitch>();
         engineSwitch.background = image;
-        engineSwitch.label = Label(engine.transform, "Engine OFF  [E]", 22);
+        engineSwitch.label = Label(engine.transform, "Engine OFF  [E]", 19);
         button.onClick.AddListener(engineSwitch.Toggle);
 
         root.SetActive(false);
@@ -77,7 +85,7 @@ public static class FlyPanel
         var trigger = obj.AddComponent<EventTrigger>();
         trigger.Add(EventTriggerType.PointerDown, _ => operation(1));
         trigger.Add(EventTriggerType.PointerUp, _ => operation(0));
-        Label(obj.transform, caption, 24);
+        Label(obj.transform, caption, 20);
     }
 
     static Text Label(Transform parent, string caption, int size)

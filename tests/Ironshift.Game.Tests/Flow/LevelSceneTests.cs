@@ -313,8 +313,8 @@ public sealed class LevelSceneTests
     [Theory]
     [InlineData(GameModes.Fight, 1, "Fires 0 / 2", "Fires 1 / 2")]
     [InlineData(GameModes.Fight, 4, "Ring 1 / 6", "Ring 1 / 6")]
-    [InlineData(GameModes.Garbage, 2, "Park the truck in both bays", "Parked!")]
-    [InlineData(GameModes.Garbage, 4, "Checkpoint 1 / 6", "Checkpoint 1 / 6")]
+    [InlineData(GameModes.Garbage, 2, "Park in bay 1 of 2", "Parked!")]
+    [InlineData(GameModes.Garbage, 4, "Ring 1 / 6", "Ring 1 / 6")]
     [InlineData(GameModes.Stunt, 5, "Checkpoint 1 / 6", "Checkpoint 1 / 6")]
     public void TheGoalLineSpeaksOfTheLevelsOwnGoal(int mode, int level, string atStart, string afterOne)
     {

@@ -1,28 +1,28 @@
 using Ironshift.Engine.UI;
+using Ironshift.Game.Flow.Guidance;
 
 namespace Ironshift.Game.Flow.Level;
 
 /// <summary>The level's goal on the heads-up display, in the words of the level's own goal
 /// (<see cref="LevelGoal.current"/>): the counter against its target, the coins of a coin level,
-/// or the course still to finish where the level is completed directly. Empty when no level's
+/// the checkpoint or ring to pass next, the parking bay to go to (or the bags loading while the
+/// first bay holds the truck), worded for the body the level starts in. Empty when no level's
 /// content is on. The text is rebuilt only when something it shows changes.</summary>
 public sealed class GoalDisplay : Behaviour, IUpdate
 {
     public Text label = null!;
     LevelGoal? shownGoal;
-    int shownDone;
-    int shownTarget;
+    GoalState shownState;
     bool shown;
 
     void IUpdate.Update()
     {
         var goal = IsAlive(LevelGoal.current) ? LevelGoal.current : null;
-        var (done, target) = goal?.Progress() ?? (0, 0);
-        if (shown && ReferenceEquals(goal, shownGoal) && done == shownDone && target == shownTarget) return;
+        var state = goal?.State() ?? default;
+        if (shown && ReferenceEquals(goal, shownGoal) && state == shownState) return;
         shown = true;
         shownGoal = goal;
-        shownDone = done;
-        shownTarget = target;
-        label.text = goal is null ? "" : LevelGoal.Line(goal.kind, done, target);
+        shownState = state;
+        label.text = goal is null ? "" : LevelGoal.Line(goal.kind, state.Done, state.Target, goal.flying, state.Bags);
     }
 }

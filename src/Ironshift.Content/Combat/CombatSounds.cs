@@ -49,5 +49,35 @@ public static class CombatSounds
     /// <summary>A burst of fire.</summary>
     public static AudioClip Flame => flame.Value;
 
+    static readonly Lazy<AudioClip> enemyHit = new(() => Synth(36).Clip("EnemyHit", 0.16f, static (s, b) =>
+    {
+        s.Mix(b, 0f, new Tone(Waveform.Square, 620f, 0.1f, 0.28f) { endFrequency = 340f, envelope = Envelope.Hit });
+        s.Mix(b, 0f, new Tone(Waveform.Triangle, 1900f, 0.07f, 0.2f) { endFrequency = 1500f, envelope = Envelope.Pluck });
+        s.Mix(b, 0f, new Tone(Waveform.Noise, 4000f, 0.04f, 0.3f) { envelope = Envelope.Hit });
+    }));
+
+    /// <summary>A hit landing on an enemy: a short metallic clank, bright enough to hear over a fight.</summary>
+    public static AudioClip EnemyHit => enemyHit.Value;
+
+    static readonly Lazy<AudioClip> lowHealth = new(() => Synth(37).Clip("LowHealth", 0.62f, static (s, b) =>
+    {
+        s.Mix(b, 0f, new Tone(Waveform.Triangle, 880f, 0.16f, 0.3f) { envelope = Envelope.Pluck with { sustain = 0.7f } });
+        s.Mix(b, 0.22f, new Tone(Waveform.Triangle, 660f, 0.22f, 0.3f) { envelope = Envelope.Pluck with { sustain = 0.7f } });
+        s.Mix(b, 0f, Tone.Kick(0.35f) with { duration = 0.12f });
+        s.Mix(b, 0.22f, Tone.Kick(0.3f) with { duration = 0.12f });
+    }));
+
+    /// <summary>The body in use is badly hurt: a falling two-note alarm over two soft thumps.</summary>
+    public static AudioClip LowHealth => lowHealth.Value;
+
+    static readonly Lazy<AudioClip> sizzle = new(() => Synth(38).Clip("Sizzle", 1.1f, static (s, b) =>
+    {
+        s.Mix(b, 0f, new Tone(Waveform.Noise, 7000f, 1.1f, 0.4f) { envelope = new Envelope(0.01f, 0.25f, 0.45f, 0.6f) });
+        s.Mix(b, 0f, new Tone(Waveform.Noise, 1200f, 0.5f, 0.3f) { envelope = Envelope.Hit with { sustain = 0.5f } });
+    }));
+
+    /// <summary>A fire going out under the water: a hissing sizzle that fades.</summary>
+    public static AudioClip Sizzle => sizzle.Value;
+
     static ToneSynth Synth(int seed) => new(ToneSynth.DefaultSampleRate, seed);
 }

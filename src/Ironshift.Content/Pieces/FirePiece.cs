@@ -6,11 +6,13 @@ using Ironshift.Game.Shared;
 
 namespace Ironshift.Content.Pieces;
 
-/// <summary>A fire to put out: a pile of charred crates under rising flames (the fire's first
-/// particle effect), a flickering orange light, glowing embers and steam where the water
-/// lands. The object is tagged "Weapon" and has a solid collider the spray's particles strike,
-/// and carries its minimap mark. Water thins the flames until they go out; then the spray
-/// switches the object off.</summary>
+/// <summary>A fire to put out: a pile of charred crates under tall rising flames (the fire's
+/// first particle effect, the one the water thins), low flames licking round the pile, a
+/// flickering orange light, glowing embers and steam where the water lands. The object is tagged
+/// "Weapon" and has a solid collider the spray's particles strike, and carries its minimap mark.
+/// The tall flames die down quickly under the water, the low flames, embers and light only as
+/// the spray's bar fills (<see cref="FireGlow"/>), so the fire burns visibly until the spray puts
+/// it out and switches the object off.</summary>
 public static class FirePiece
 {
     public static readonly Color FlameColour = new(1f, 0.55f, 0.1f, 1f);
@@ -72,11 +74,34 @@ public static class FirePiece
 
         var glow = fire.AddComponent<FireGlow>();
         glow.flames = flames;
+        glow.smoulder = LowFlames(fire.transform, name);
         glow.glow = lamp;
         glow.embers = embers.transform;
         glow.steam = steam;
         MinimapMarkerTemplates.AttachTo(fire, MinimapMarkerTemplates.Fire);   // "Item[Button](Clone)", last among the children
         fire.SetActive(burning);
         return fire;
+    }
+
+    /// <summary>Short flames close round the pile, after the tall ones among the fire's effects.</summary>
+    static ParticleSystem LowFlames(Transform fire, string name)
+    {
+        var obj = PieceParts.Pivot(fire, name + "LowFlames", new Vector3(0f, 0.2f, 0f));
+        obj.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
+        var low = obj.AddComponent<ParticleSystem>();
+        low.shapeType = ParticleShapeType.Cone;
+        low.rateOverTime = 60f;
+        low.startLifetime = new ParticleRange(0.5f, 0.95f);
+        low.startSpeed = new ParticleRange(1.8f, 3f);
+        low.startSize = new ParticleRange(0.8f, 1.3f);
+        low.endSizeMultiplier = 0.25f;
+        low.startColor = new Color(1f, 0.75f, 0.2f, 1f);
+        low.endColor = new Color(0.9f, 0.15f, 0.04f, 0.15f);
+        low.gravityModifier = -0.15f;
+        low.coneAngle = 22f;
+        low.radius = 1f;
+        low.maxParticles = 90;
+        low.simulationSpace = ParticleSimulationSpace.World;
+        return low;
     }
 }

@@ -28,9 +28,9 @@ public static class GarageStatPanel
         bars.values = new Text[count];
         for (int b = 0; b < count; b++)
         {
-            string name = RobotCarStats.Labels[b];
+            string name = RobotCarStats.Names[b];
             float top = FirstRow + (b * RowStep);
-            Label(p, name + "Label", name, TopLeft, new(12f, -top), new(96f, 26f), 20, TextAnchor.MiddleLeft, TextColor, true);
+            Label(p, name + "Label", RobotCarStats.Labels[b], TopLeft, new(12f, -top), new(96f, 26f), 20, TextAnchor.MiddleLeft, TextColor, true);
             bars.values[b] = Label(p, name + "Value", "", TopRight, new(-12f, -top), new(Inner - 96f, 26f), 18, TextAnchor.MiddleRight, TextColor);
             var track = Box(p, name + "Bar", Top, new(0f, -(top + 30f)), new(Inner, 12f), TrackColor, false);
             var fill = Box(track.transform, name + "Fill", Center, Vector2.Zero, Vector2.Zero, Accent, false);

@@ -50,17 +50,21 @@ public static class LevelScene
         canvas.gameObject.AddComponent<Engine.UI.PlayKeys>();   // arrows and Enter drive the robot-car while the clock runs
         canvas.GetComponent<Engine.UI.Canvas>()!.layoutSize = HudLayout;
         var hud = LevelHud.Build(canvas, controller, health, GameModes.Heading(mode, level));
+        Guidance.GuidanceLayer.Build(canvas, hud, rig);   // over the display, under the panels
         var (panels, loadingImage) = LevelReferee.Panels(canvas, controller, hud.Map);
         rig.BuildControls(hud, panels, loadingImage);
         rig.ShowRobotSprayState();
         if (GameObject.Find("PlayerControls")?.GetComponent<Engine.UI.Canvas>() is { } controls) controls.layoutSize = HudLayout;
 
         BuildModes(controller, hud, panels, rig, view);
+        StuckHintDisplay.Build(hud.Layer.transform, rig);   // the reset key, shown when the car is stuck
+        Feedback.FightFeedback.Build(canvas, rig, GameObject.Find("LMController")!.transform);   // enemy bars, fire progress, hits on the player
 
         var covers = new GameObject("LevelCovers");
         Widgets.Cover(covers, hud.Layer, panels.Win, panels.Lose, panels.TimeUp, panels.Pause, panels.Exit, panels.NoLevel, loadingImage);
         Widgets.Cover(covers, panels.Layer, panels.Exit, loadingImage);
         Widgets.Cover(covers, panels.Exit, loadingImage);
+        Game.Player.Cameras.CursorCapture.AddTo(covers, hud.Layer);   // mouse look holds the cursor while nothing covers play
 
         if (preview != LevelPreview.None)
         {

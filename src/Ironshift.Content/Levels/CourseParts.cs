@@ -2,13 +2,15 @@ using Ironshift.Content.Combat;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Platform.Glass;
+using Ironshift.Game.Platform.Vehicles;
 using Ironshift.Game.Shared;
 
 namespace Ironshift.Content.Levels;
 
 /// <summary>The stunt furniture: ramps, narrow bridges on pillars, spinning bars, breakable glass
-/// panes, traffic cones and barriers (obstacles that hurt the car and the robot), towers to fly
-/// between and the helipad. Headings are degrees about the vertical; a part faces +Z of its heading.</summary>
+/// panes, traffic cones and road barriers (loose obstacles that hurt the car and the robot),
+/// towers to fly between and the helipad. Headings are degrees about the vertical; a part faces
+/// +Z of its heading.</summary>
 public static class CourseParts
 {
     /// <summary>A ramp rising along its heading from the ground to <paramref name="height"/>.</summary>
@@ -68,24 +70,42 @@ public static class CourseParts
         return glass;
     }
 
-    /// <summary>A traffic cone, an obstacle.</summary>
+    /// <summary>Mass of a traffic cone, and of a road barrier per metre of its width.</summary>
+    public const float ConeMass = 4f, BarrierMassPerMetre = 12f;
+
+    /// <summary>A traffic cone, an obstacle: a light loose prop a car knocks aside.</summary>
     public static GameObject Cone(LevelSite site, Vector3 at)
     {
         var cone = site.Deco(site.Name("Cone"), Mesh.Cone(0.7f, 1f), site.Paint("Cone", new Color(1f, 0.42f, 0.08f, 1f)), at + new Vector3(0f, 0.5f, 0f));
         site.Deco("ConeBand", Mesh.Cylinder(0.45f, 0.15f), site.Paint("ConeBand", new Color(0.95f, 0.95f, 0.95f, 1f)), new Vector3(0f, 0.1f, 0f), null, cone.transform);
         cone.tag = Tags.Obstacle;
         cone.AddComponent<BoxCollider>().size = new Vector3(0.6f, 1f, 0.6f);
-        return cone;
+        return Loose(cone, ConeMass);
     }
 
-    /// <summary>A striped concrete barrier across its heading, an obstacle.</summary>
+    /// <summary>A striped plastic road barrier across its heading, an obstacle: light and loose,
+    /// so a car shoves it aside.</summary>
     public static GameObject Barrier(LevelSite site, Vector3 at, float heading, float width = 4f)
     {
         var barrier = site.Solid(site.Name("Barrier"), new Vector3(width, 1.1f, 0.8f), at + new Vector3(0f, 0.55f, 0f), site.Paint("Barrier", new Color(0.85f, 0.85f, 0.8f, 1f)), new Vector3(0f, heading, 0f), Tags.Obstacle);
         var red = site.Paint("BarrierStripe", new Color(0.9f, 0.15f, 0.1f, 1f));
         for (int i = 0; i < 3; i++)
             site.Inlay("BarrierStripe", Mesh.Box(0.5f, 1.12f, 0.82f), red, new Vector3((i - 1) * (width / 3f), 0f, 0f), barrier.transform);
-        return barrier;
+        return Loose(barrier, width * BarrierMassPerMetre);
+    }
+
+    /// <summary>Makes a small part a light loose prop of <paramref name="mass"/> kilograms: its own
+    /// rigid body, knocked clear by a car (<see cref="LooseProp"/>). It moves, so it and its
+    /// pieces leave the minimap's plan of the scenery.</summary>
+    public static GameObject Loose(GameObject prop, float mass)
+    {
+        foreach (var t in prop.GetComponentsInChildren<Transform>(true)) t.gameObject.layer = Layers.Default;
+        var body = prop.AddComponent<Rigidbody>();
+        body.mass = mass;
+        body.drag = 0.3f;
+        body.angularDrag = 1.5f;
+        prop.AddComponent<LooseProp>();
+        return prop;
     }
 
     /// <summary>A tower standing on the ground, tagged "City", with a lit crown.</summary>

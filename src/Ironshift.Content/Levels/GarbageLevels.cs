@@ -119,7 +119,10 @@ public static class GarbageLevels
         route.course = site.Root.GetComponentInChildren<Game.Flow.Courses.CheckpointController>(true);
     }
 
-    /// <summary>Wheelie bins: green bodies with dark lids.</summary>
+    /// <summary>Mass of a wheelie bin, kilograms.</summary>
+    const float BinMass = 15f;
+
+    /// <summary>Wheelie bins: green bodies with dark lids, light and loose (a truck knocks them over).</summary>
     static void Bins(LevelSite site, LevelPalette look, IEnumerable<Vector3> spots)
     {
         var body = site.Paint("Bin", new Color(0.15f, 0.45f, 0.25f, 1f));
@@ -128,6 +131,7 @@ public static class GarbageLevels
         {
             var bin = site.Solid(site.Name("Bin"), new Vector3(0.9f, 1.2f, 0.9f), s + new Vector3(0f, 0.6f, 0f), body, tag: Tags.City);
             site.Deco("Lid", Mesh.Box(1f, 0.12f, 1f), lid, new Vector3(0f, 0.65f, 0f), null, bin.transform);
+            CourseParts.Loose(bin, BinMass);
         }
     }
 }

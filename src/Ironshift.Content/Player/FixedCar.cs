@@ -11,7 +11,8 @@ namespace Ironshift.Content.Player;
 
 /// <summary>The level's fixed car: a chunky yellow utility truck (cab, cargo box, roof beacon) that
 /// the car-start levels drive and the garbage levels park, and that unfolds into a flying machine
-/// in fly mode: stub wings, a roof rotor that spins, and a downward jet under each wing. Its solid
+/// in fly mode: stub wings, a roof rotor that spins, and a downward jet under each wing; flying, it
+/// slides along the towers it strikes, with a crash (<see cref="FlightSlide"/>). Its solid
 /// shape is a convex body collider on the first child of "CarBoxcollider", with tyre bump stops in
 /// "TyreColliders"; the capsule used in flight is switched off until then.</summary>
 public static class FixedCar
@@ -98,7 +99,7 @@ public static class FixedCar
         sound.SetActive(false);
 
         var spawns = new[] { Spawn(t, "WingSpawnL", new(-WingTip, bodyY, 0.6f)), Spawn(t, "WingSpawnR", new(WingTip, bodyY, 0.6f)) };
-        PlayerCars.Drive(root, 1600f, 3.4f, 2.1f, WheelRadius);
+        PlayerCars.Drive(root, new PlayerCarTuning(1600f, 3.4f, 2.1f, WheelRadius, PlayerCarTuning.TopSpeed, PlayerCarTuning.Acceleration));
         // Fly mode switches the flight model on; until then the truck drives.
         var heli = root.AddComponent<Helicopter>();
         heli.rb = root.GetComponent<Rigidbody>()!;
@@ -106,6 +107,12 @@ public static class FixedCar
         heli.mainRotor = hub.transform;
         heli.tailRotor = tailHub.transform;
         heli.enabled = false;
+        var crash = Pivot(t, "CrashSound", Vector3.Zero).AddComponent<AudioSource>();
+        crash.playOnAwake = false;
+        var slide = root.AddComponent<FlightSlide>();
+        slide.flight = heli;
+        slide.crashSound = crash;
+        slide.crash = PlayerSounds.Crash;
         return new Parts(root, wings, rotor, leftJet, rightJet, boxHolder, tyres, sound, spawns);
     }
 

@@ -30,7 +30,7 @@ public static class PlayerCars
         var cabin = car.AddComponent<BoxCollider>();
         cabin.center = new Vector3(0f, r + s.carBody.Y + (s.cabin.Y * 0.5f) - 0.05f, s.cabinShift);
         cabin.size = s.cabin;
-        Drive(car, tune.mass, tune.wheelBase, tune.trackWidth, tune.wheelRadius);
+        Drive(car, tune);
         return car;
     }
 
@@ -43,20 +43,20 @@ public static class PlayerCars
     }
 
     /// <summary>The rigid body, the vehicle kit and the player's car components.</summary>
-    public static VehicleController Drive(GameObject car, float mass, float wheelBase, float track, float wheelRadius)
+    public static VehicleController Drive(GameObject car, PlayerCarTuning tune)
     {
         var rb = car.AddComponent<Rigidbody>();
-        rb.mass = mass;
+        rb.mass = tune.mass;
         rb.interpolation = RigidbodyInterpolation.Interpolate;
         rb.angularDrag = 0.5f;
         car.AddComponent<ArriveAtRest>();
         var vehicle = car.AddComponent<VehicleController>();
-        vehicle.wheelBase = wheelBase;
-        vehicle.trackWidth = track;
-        vehicle.wheelRadius = wheelRadius;
-        vehicle.mountHeight = wheelRadius + 0.22f;
-        vehicle.topSpeed = PlayerCarTuning.TopSpeed;
-        vehicle.acceleration = PlayerCarTuning.Acceleration;
+        vehicle.wheelBase = tune.wheelBase;
+        vehicle.trackWidth = tune.trackWidth;
+        vehicle.wheelRadius = tune.wheelRadius;
+        vehicle.mountHeight = tune.wheelRadius + 0.22f;
+        vehicle.topSpeed = tune.topSpeed;
+        vehicle.acceleration = tune.acceleration;
         vehicle.rollingResistance = PlayerCarTuning.RollingResistance;
         vehicle.maxSteerAngle = PlayerCarTuning.MaxSteerAngle;
         car.AddComponent<VehicleInput>();

@@ -3,7 +3,7 @@ using Ironshift.Engine.Audio;
 namespace Ironshift.Content.Player;
 
 /// <summary>The rig's own synthesised sounds: the transformation (a rising servo whine over a
-/// whoosh, ending in a clunk) and the water spray's steady hiss; the rest come from the shared bank.</summary>
+/// whoosh, ending in a clunk), the water spray's steady hiss and the flying machine's crash; the rest come from the shared bank.</summary>
 public static class PlayerSounds
 {
     static readonly Lazy<AudioClip> transform = new(() => new ToneSynth(seed: 41).Clip("Transform", 1.9f, static (s, b) =>
@@ -27,4 +27,15 @@ public static class PlayerSounds
 
     /// <summary>A loop of rushing water (noise has no seam to hear).</summary>
     public static AudioClip SprayHiss => hiss.Value;
+
+    static readonly Lazy<AudioClip> crash = new(() => new ToneSynth(seed: 43).Clip("Crash", 0.7f, static (s, b) =>
+    {
+        s.Mix(b, 0f, Tone.Kick(0.8f) with { frequency = 95f, endFrequency = 40f, duration = 0.3f });
+        s.Mix(b, 0f, new Tone(Waveform.Noise, 2600f, 0.5f, 0.5f) { envelope = new Envelope(0.002f, 0.08f, 0.35f, 0.35f) });
+        for (int i = 0; i < 3; i++)
+            s.Mix(b, 0.01f + (i * 0.04f), new Tone(Waveform.Square, 610f + (i * 270f), 0.22f, 0.1f) { endFrequency = 420f + (i * 160f), envelope = Envelope.Hit });
+    }));
+
+    /// <summary>The flying machine striking a tower or a wall: a thump under a metallic scrape.</summary>
+    public static AudioClip Crash => crash.Value;
 }

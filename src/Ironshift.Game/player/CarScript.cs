@@ -13,13 +13,28 @@ namespace Ironshift.Game.Player;
 /// destroyed car takes no more hits. Running into an "Obstacle" is a hit.</summary>
 public sealed class CarScript : Behaviour, IStart, ICollisionEnter
 {
-    public float PlayerHealth = 100f;
+    /// <summary>The health every car starts a level with, and what one hit takes.</summary>
+    public const float FullHealth = 100f, HitDamage = 2f;
+
+    public float PlayerHealth = FullHealth;
     public bool IsDead;
     public GameObject shootButton = null!;
     public Image carhealthbar = null!;
     public Image carhealthbar1 = null!;
 
-    void IStart.Start() => PlayerHealth = 100f;
+    void IStart.Start() => PlayerHealth = FullHealth;
+
+    /// <summary>How many hits a car takes from full health until it is destroyed: every hit that
+    /// finds more than 1 health takes <see cref="HitDamage"/>, the next one destroys it (51).</summary>
+    public static int HitsToDestroy
+    {
+        get
+        {
+            int hits = 1;
+            for (float health = FullHealth; health > 1f; health -= HitDamage) hits++;
+            return hits;
+        }
+    }
 
     /// <summary>One hit on the player's car.</summary>
     public void ChangeHealth()
@@ -30,7 +45,7 @@ public sealed class CarScript : Behaviour, IStart, ICollisionEnter
             int level = LevelSelectionManager.levelnumber;
             var bar = level is 4 or 7 or 10 ? carhealthbar1 : carhealthbar;
             bar.fillAmount -= 0.02f;
-            PlayerHealth -= 2f;
+            PlayerHealth -= HitDamage;
             return;
         }
         IsDead = true;

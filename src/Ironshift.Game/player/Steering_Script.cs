@@ -6,8 +6,9 @@ namespace Ironshift.Game.Player;
 /// around the wheel's centre (a finger within 20 pixels of the centre turns nothing), up to
 /// <see cref="maximumSteeringAngle"/> either way; let go, it returns to straight at
 /// <see cref="wheelReleasedSpeed"/> degrees per second. The graphic turns with the angle
-/// (clockwise for a positive angle). The centre is taken once, before the first frame.</summary>
-public sealed class Steering_Script : Behaviour, IStart, IUpdate
+/// (clockwise for a positive angle) about its middle, which its rectangle's pivot must be. The
+/// centre is taken before the first frame and again whenever a finger comes down.</summary>
+public sealed class Steering_Script : Behaviour, IStart, IUpdate, IOnDisable
 {
     const float DeadZonePixels = 20f;
     static readonly Vector2 ScreenUp = new(0f, 1f);
@@ -22,6 +23,9 @@ public sealed class Steering_Script : Behaviour, IStart, IUpdate
     public float wheelPrevAngle;
     public bool wheelBeingHeld;
 
+    /// <summary>A finger (or the mouse) is on the wheel, from its press to its release.</summary>
+    public bool fingerOnWheel { get; private set; }
+
     public float GetClampedValue() => wheelAngle / maximumSteeringAngle;
 
     public float GetAngle() => wheelAngle;
@@ -35,6 +39,14 @@ public sealed class Steering_Script : Behaviour, IStart, IUpdate
         trigger.Add(EventTriggerType.PointerDown, PressEvent);
         trigger.Add(EventTriggerType.Drag, DragEvent);
         trigger.Add(EventTriggerType.PointerUp, ReleaseEvent);
+        TakeCentre();
+    }
+
+    /// <summary>The midpoint of the wheel's bottom-left and top-right corners on the screen. The
+    /// wheel turns about its middle, so the midpoint holds at any angle; it is taken again at
+    /// every press, so a window resized or an interface scale changed since is followed.</summary>
+    void TakeCentre()
+    {
         rectT.GetWorldCorners(corners);
         float x0 = corners[0].X, y0 = corners[0].Y, x2 = corners[2].X, y2 = corners[2].Y;
         centerPoint = new Vector2(x0 + ((x2 - x0) / 2f), y2 - ((y2 - y0) / 2f));
@@ -42,6 +54,8 @@ public sealed class Steering_Script : Behaviour, IStart, IUpdate
 
     public void PressEvent(PointerEventData eventData)
     {
+        TakeCentre();
+        fingerOnWheel = true;
         wheelBeingHeld = true;
         wheelPrevAngle = Vectors.Angle(ScreenUp, eventData.position - centerPoint);
     }
@@ -62,6 +76,15 @@ public sealed class Steering_Script : Behaviour, IStart, IUpdate
     public void ReleaseEvent(PointerEventData eventData)
     {
         DragEvent(eventData);
+        fingerOnWheel = false;
+        wheelBeingHeld = false;
+    }
+
+    /// <summary>Switched off under a finger (the controls hidden mid-drag), the wheel is let go:
+    /// no release comes for that press.</summary>
+    void IOnDisable.OnDisable()
+    {
+        fingerOnWheel = false;
         wheelBeingHeld = false;
     }
 

@@ -46,38 +46,41 @@ public sealed class StatsTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_table_tells_the_cars_apart_where_they_differ()
+    public void The_dearer_the_robot_car_the_faster_and_quicker_it_is_and_every_car_takes_as_many_hits()
     {
         var all = RobotCarStats.All;
         Assert.Equal(4, all.Length);
+        // The garage's price list runs from the first robot-car up: each is better than the one before.
+        for (int i = 1; i < all.Length; i++)
+        {
+            Assert.True(all[i].topSpeed > all[i - 1].topSpeed, $"car {i + 1} is no faster than car {i}");
+            Assert.True(all[i].zeroTo50 < all[i - 1].zeroTo50, $"car {i + 1} is no quicker than car {i}");
+            Assert.True(all[i].Bars()[0].fill > all[i - 1].Bars()[0].fill);
+            Assert.True(all[i].Bars()[1].fill > all[i - 1].Bars()[1].fill);
+        }
+        Assert.All(all, s => Assert.Equal(51, s.hitsToDestroy));
         Assert.Equal(4, all.Select(s => s.turningCircle).Distinct().Count());
-        Assert.Equal(4, all.Select(s => s.mass).Distinct().Count());
-        Assert.Equal(["94 km/h", "12.1 m turn", "1200 kg"], all[0].Bars().Select(b => b.value));
-        Assert.Equal(["94 km/h", "11.2 m turn", "1650 kg"], all[3].Bars().Select(b => b.value));
-        // A tighter circle fills more of the handling bar; a heavier car more of the weight bar.
-        Assert.True(all[3].Bars()[1].fill > all[0].Bars()[1].fill);
-        Assert.True(all[2].Bars()[1].fill < all[1].Bars()[1].fill);
-        Assert.True(all[3].Bars()[2].fill > all[0].Bars()[2].fill);
+        Assert.Equal(["94 km/h", "1.9 s", "51 hits", "12.1 m turn"], all[0].Bars().Select(b => b.value));
+        Assert.Equal(["110 km/h", "1.6 s", "51 hits", "11.2 m turn"], all[3].Bars().Select(b => b.value));
         Assert.All(all.SelectMany(s => s.Bars()), b => Assert.InRange(b.fill, 0.1f, 1f));
     }
 
     [Fact]
-    public void The_table_matches_how_each_car_drives_on_flat_ground()
+    public void The_table_matches_how_each_car_drives_on_flat_ground_and_how_many_hits_it_takes()
     {
         var runs = Enumerable.Range(0, 4).Select(Drive).ToArray();
         for (int i = 0; i < 4; i++)
         {
             var rated = RobotCarStats.All[i];
             var run = runs[i];
-            output.WriteLine($"car {i + 1}: {run.mass} kg, {run.speedAt3:F2} m/s at 3 s, {run.speedAt10:F2} m/s at 10 s, "
-                + $"a slow U-turn {run.uTurnWidth:F2} m wide (rated circle {rated.turningCircle:F2} m)");
-            Assert.Equal(rated.mass, run.mass);
+            output.WriteLine($"car {i + 1}: 0-50 km/h in {run.zeroTo50:F2} s (rated {rated.zeroTo50:F2}), {run.speedAt10:F2} m/s at 10 s (rated {rated.topSpeed:F1}), "
+                + $"a slow U-turn {run.uTurnWidth:F2} m wide (rated circle {rated.turningCircle:F2} m), destroyed by hit {run.hits}");
+            Assert.InRange(run.zeroTo50, rated.zeroTo50 * 0.95f, rated.zeroTo50 * 1.08f);
             Assert.InRange(run.speedAt10, rated.topSpeed * 0.98f, rated.topSpeed);
             // The slow U-turn runs a little wider than the circle at rest: the lock narrows with speed.
             Assert.InRange(run.uTurnWidth, rated.turningCircle, rated.turningCircle * 1.15f);
+            Assert.Equal(rated.hitsToDestroy, run.hits);
         }
-        // Equal speed bars: the cars gather speed alike, heavier or not.
-        Assert.InRange(runs.Max(r => r.speedAt3) - runs.Min(r => r.speedAt3), 0f, 0.05f);
         // The better the handling rating, the tighter the car really turns.
         var byRating = Enumerable.Range(0, 4).OrderBy(i => RobotCarStats.All[i].turningCircle).ToArray();
         var byDriving = Enumerable.Range(0, 4).OrderBy(i => runs[i].uTurnWidth).ToArray();
@@ -143,19 +146,20 @@ public sealed class StatsTests(ITestOutputHelper output)
         var bars = RobotCarStats.All[index].Bars();
         for (int b = 0; b < bars.Length; b++)
         {
-            string name = RobotCarStats.Labels[b];
+            string name = RobotCarStats.Names[b];
             Assert.True(rig.Shown(name + "Bar"));
-            Assert.Equal(name, rig.Find<Text>(name + "Label").text);
+            Assert.Equal(RobotCarStats.Labels[b], rig.Find<Text>(name + "Label").text);
             Assert.Equal(bars[b].value, rig.Find<Text>(name + "Value").text);
             Assert.Equal(bars[b].fill, rig.Find<Image>(name + "Fill").fillAmount);
         }
     }
 
-    readonly record struct Run(float mass, float speedAt3, float speedAt10, float uTurnWidth);
+    readonly record struct Run(float zeroTo50, float speedAt10, float uTurnWidth, int hits);
 
     /// <summary>The level's car <paramref name="index"/> on flat ground: full race pedal from rest
-    /// for 10 s, then from rest again at full right lock and a light pedal until it has turned
-    /// round, measuring how far from the start it got.</summary>
+    /// for 10 s, timing it to 50 km/h, then from rest again at full right lock and a light pedal
+    /// until it has turned round, measuring how far from the start it got; last, hits on it until
+    /// it is destroyed.</summary>
     static Run Drive(int index)
     {
         using var harness = new GameHarness(new HarnessOptions { FrameStep = 1f / 60f });
@@ -166,15 +170,19 @@ public sealed class StatsTests(ITestOutputHelper output)
             ground.AddComponent<BoxCollider>().size = new Vector3(4000f, 1f, 4000f);
             var car = PlayerCars.Build(index, new Vector3(0f, 0.05f, 0f));
             var vehicle = car.GetComponent<VehicleController>()!;
-            var body = car.GetComponent<Rigidbody>()!;
             carcontrollerhandler.steerval = 0f;
             carcontrollerhandler.raceval = 0f;
             harness.StepSeconds(2f);   // settle on the springs
 
             carcontrollerhandler.raceval = 1f;
-            harness.StepSeconds(3f);
-            float at3 = vehicle.speed;
-            harness.StepSeconds(7f);
+            int frames = 0;
+            while (vehicle.speed < RobotCarStats.FiftyKmh && frames < harness.FramesFor(10f))
+            {
+                harness.Step();
+                frames++;
+            }
+            float zeroTo50 = frames * harness.FrameStep;
+            harness.StepSeconds(10f - zeroTo50);
             float at10 = vehicle.speed;
 
             carcontrollerhandler.raceval = -1f;   // brake to a stop
@@ -194,7 +202,16 @@ public sealed class StatsTests(ITestOutputHelper output)
                 width = MathF.Max(width, Vector3.Distance(start, car.transform.position));
                 return turned >= 180f;
             }, harness.FramesFor(20f), "a U-turn");
-            return new(body.mass, at3, at10, width);
+            var health = car.GetComponent<CarScript>()!;
+            health.carhealthbar = health.carhealthbar1 = new GameObject("bar").AddComponent<Image>();
+            health.shootButton = new GameObject("fire");
+            int hits = 0;
+            while (!health.IsDead && hits < 1000)
+            {
+                health.ChangeHealth();
+                hits++;
+            }
+            return new(zeroTo50, at10, width, hits);
         }
         finally
         {

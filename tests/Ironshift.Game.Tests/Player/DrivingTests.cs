@@ -75,6 +75,49 @@ public sealed class DrivingTests
     }
 
     [Fact]
+    public void TheWheelTurnsAboutItsMiddleAndStaysWhereItIsAtAnyWindowSize()
+    {
+        using var scene = Driving();
+        var h = scene.Harness;
+        var wheel = Wheel(scene);
+        var centre = h.ScreenCentre("SteeringWheel");
+        var mark = h.ScreenCentre("WheelMark") - centre;   // the top of the wheel
+        h.Input.PointerDown(centre + new Vector2(0f, 100f));
+        h.Step();
+        Arc(h, centre, 100f, 0f, 90f, 10);
+        Assert.Equal(40f, wheel.wheelAngle);
+        Assert.True(Vector2.Distance(centre, h.ScreenCentre("SteeringWheel")) < 0.5f, $"the wheel moved from {centre} to {h.ScreenCentre("SteeringWheel")}");
+        var turnedMark = h.ScreenCentre("WheelMark") - centre;
+        Assert.Equal(mark.Length(), turnedMark.Length(), 1);
+        Assert.Equal(40f, Vectors.Angle(mark, turnedMark), 1);
+        Assert.True(turnedMark.X > 0f, "turned clockwise");
+        h.Input.PointerUp(centre + new Vector2(100f, 0f));
+        h.Step();
+
+        // A drag straight out from the middle of a turned wheel grips it where it is and turns nothing.
+        h.Press(KeyCode.D);
+        h.StepSeconds(0.5f);
+        h.Release(KeyCode.D);
+        h.Drag("SteeringWheel", new Vector2(0f, 110f), frames: 6);
+        Assert.InRange(wheel.wheelAngle, 30f, 40f);
+        Assert.True(Vector2.Distance(centre, h.ScreenCentre("SteeringWheel")) < 0.5f);
+        h.StepSeconds(0.5f);
+        Assert.Equal(0f, wheel.wheelAngle);
+
+        // In a larger window the wheel is elsewhere on the screen, and a finger still turns it about its middle.
+        h.Input.SetScreenSize(1920f, 1080f);
+        h.Step();
+        var moved = h.ScreenCentre("SteeringWheel");
+        Assert.True(Vector2.Distance(moved, centre) > 10f);
+        h.Input.PointerDown(moved + new Vector2(0f, 140f));
+        h.Step();
+        Arc(h, moved, 140f, 0f, -25f, 5);
+        Assert.Equal(-25f, wheel.wheelAngle, 1);
+        h.Input.PointerUp(moved + new Vector2(-59f, 127f));
+        h.Step();
+    }
+
+    [Fact]
     public void ACarAtSpeedSmashesAGlassPaneAcrossItsWayAndDrivesOn()
     {
         using var scene = Driving();

@@ -209,6 +209,19 @@ public sealed class VehicleController : Behaviour, IFixedUpdate, IOnDisable
         Body()?.WakeUp(); // a car resting on its springs may be asleep: let it settle without them
     }
 
+    /// <summary>Seconds that full throttle takes from rest to <paramref name="speed"/> on flat
+    /// ground, by the drive's curve: the drive per kilogram is
+    /// <paramref name="acceleration"/> × (1 − (v / <paramref name="topSpeed"/>)²), so the time is
+    /// topSpeed / (2 acceleration) × ln((topSpeed + v) / (topSpeed − v)). Infinite at or past the
+    /// top speed. The tyres carry that drive as long as it stays under their grip, about 1 g.</summary>
+    public static float SecondsToReach(float speed, float acceleration, float topSpeed)
+    {
+        float top = MathF.Max(1f, topSpeed);
+        if (speed <= 0f) return 0f;
+        if (speed >= top || acceleration <= 0f) return float.PositiveInfinity;
+        return top / (2f * acceleration) * MathF.Log((top + speed) / (top - speed));
+    }
+
     /// <summary>Drive force per kilogram on one wheel, fading out toward the top speed.</summary>
     float DriveForce(float along)
     {

@@ -147,6 +147,7 @@ sealed class BotPlayer : IDisposable
     float blockedFor;
     float stuckFor;
     float reverseFor;
+    bool reversingToFace;
 
     /// <summary>Drives one frame toward a point: the pedal, the wheel to the side of the point,
     /// and a short reverse with the wheel the other way when the car has stuck against something.</summary>
@@ -158,6 +159,8 @@ sealed class BotPlayer : IDisposable
         if (reverseFor > 0f)
         {
             reverseFor -= Harness.FrameStep;
+            // Backing up to face the point: done once the nose is round to it.
+            if (reversingToFace && MathF.Abs(angle) < 10f) reverseFor = 0f;
             // The reverse pedal is let go a frame before the race pedal goes down: the two
             // pedal events of one frame would leave the pedal released.
             if (reverseFor > 0f) Hold(KeyCode.S, angle > 0f ? KeyCode.A : KeyCode.D);
@@ -168,6 +171,16 @@ sealed class BotPlayer : IDisposable
         if (MathF.Abs(angle) > 75f && Flat(point, Position) < 11f && speed < 9f)
         {
             reverseFor = 1.2f;
+            reversingToFace = false;
+            stuckFor = -2f;
+            return;
+        }
+        // A slow, exact approach (into a bay between loose cones, which do not steer the car in)
+        // that would come in at a slant: back up, swinging the nose round, until it faces the point.
+        if (topSpeed <= 5f && MathF.Abs(angle) > 30f && Flat(point, Position) < 11f && speed < 9f)
+        {
+            reverseFor = 3f;
+            reversingToFace = true;
             stuckFor = -2f;
             return;
         }
@@ -178,6 +191,7 @@ sealed class BotPlayer : IDisposable
         {
             stuckFor = -2f;
             reverseFor = 1.5f;
+            reversingToFace = false;
         }
         // Slow for a sharp turn, so the point does not sit inside the turning circle.
         if (MathF.Abs(angle) > 35f) topSpeed = MathF.Min(topSpeed, 7f);

@@ -65,6 +65,7 @@ public static class LevelScene
         Widgets.Cover(covers, panels.Layer, panels.Exit, loadingImage);
         Widgets.Cover(covers, panels.Exit, loadingImage);
         Game.Player.Cameras.CursorCapture.AddTo(covers, hud.Layer);   // mouse look holds the cursor while nothing covers play
+        Engine.UI.KeyHint.Add(hud.Layer, "Right-drag / wheel", "Look around / zoom (mouse look: Settings, L)");
 
         if (preview != LevelPreview.None)
         {

@@ -94,6 +94,19 @@ public static class CourseParts
         return Loose(barrier, width * BarrierMassPerMetre);
     }
 
+    /// <summary>A concrete road block across its heading that closes a street for good, an
+    /// obstacle: heavy and fixed, so no car shoves it aside (the plastic <see cref="Barrier"/> is
+    /// the one that gives way). Yellow and black chevrons tell it from the plastic kind.</summary>
+    public static GameObject RoadBlock(LevelSite site, Vector3 at, float heading, float width)
+    {
+        var block = site.Solid(site.Name("RoadBlock"), new Vector3(width, 1.2f, 1f), at + new Vector3(0f, 0.6f, 0f), site.Paint("RoadBlock", new Color(0.62f, 0.62f, 0.6f, 1f)), new Vector3(0f, heading, 0f), Tags.Obstacle);
+        var yellow = site.Paint("RoadBlockStripe", new Color(0.95f, 0.78f, 0.1f, 1f));
+        int stripes = Math.Max(2, (int)(width / 1.6f));
+        for (int i = 0; i < stripes; i++)
+            site.Inlay("RoadBlockStripe", Mesh.Box(0.5f, 0.5f, 1.02f), yellow, new Vector3(((i + 0.5f) / stripes - 0.5f) * width, 0.15f, 0f), block.transform);
+        return block;
+    }
+
     /// <summary>Makes a small part a light loose prop of <paramref name="mass"/> kilograms: its own
     /// rigid body, knocked clear by a car (<see cref="LooseProp"/>). It moves, so it and its
     /// pieces leave the minimap's plan of the scenery.</summary>

@@ -106,18 +106,18 @@ public static class FightLevelsHard
         var glassWall = Color.Lerp(look.WallA, new Color(0.5f, 0.75f, 0.85f, 1f), 0.6f);
         CityParts.Grid(site, 75f, 30f, 42f, glassWall, look.WallB, 97, new Vector2(0f, 60f));
         Landmarks.Build(site, Landmarks.Kind.Pyramid, new Vector3(0f, 0f, 60f), 0f, look.Accent);
-        // The armoured car holds the north-western end of the top avenue, and barriers wind the
+        // The armoured car holds the north-western end of the top avenue, and road blocks wind the
         // way there through the whole district: every street west is closed but the southern
         // one, every street north of the start but the western edge road, and every street up
         // to the top avenue but the eastern edge road (a glass gallery closes the pyramid
         // square's far side). So it runs south, west, up the western edge, east across the
         // middle and back west along the top. Glass panes stand in the side streets.
         foreach (float z in new[] { 15f, -15f, -45f })
-            CourseParts.Barrier(site, new Vector3(-30f, 0f, z), 90f, 8f);
+            CourseParts.RoadBlock(site, new Vector3(-30f, 0f, z), 90f, 8f);
         foreach (float x in new[] { -45f, -15f, 15f, 45f, 75f })
-            CourseParts.Barrier(site, new Vector3(x, 0f, 30f), 0f, 8f);
+            CourseParts.RoadBlock(site, new Vector3(x, 0f, 30f), 0f, 8f);
         foreach (float x in new[] { -75f, -45f, 45f })
-            CourseParts.Barrier(site, new Vector3(x, 0f, 60f), 0f, 8f);
+            CourseParts.RoadBlock(site, new Vector3(x, 0f, 60f), 0f, 8f);
         CityParts.Building(site, new Vector3(0f, 0f, 69f), 39f, 2f, 5f, glassWall);
         CourseParts.Glass(site, new Vector3(-45f, 0f, -60f), 0f, 8f);
         CourseParts.Glass(site, new Vector3(-60f, 0f, 15f), 90f, 8f);

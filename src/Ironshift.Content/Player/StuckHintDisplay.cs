@@ -16,8 +16,8 @@ public static class StuckHintDisplay
 
     public static StuckHint Build(Transform layer, PlayerRig rig)
     {
-        var panel = Box(layer, "StuckHint", Bottom, new(0f, 150f), new(416f, 36f), StripColour, false);
-        var text = Label(panel.transform, "StuckHintText", "", Center, Vector2.Zero, new(404f, 34f), 17, TextAnchor.MiddleCenter, Accent, true);
+        var panel = Box(layer, "StuckHint", Bottom, new(0f, 150f), new(600f, 36f), StripColour, false);
+        var text = Label(panel.transform, "StuckHintText", "", Center, Vector2.Zero, new(588f, 34f), 17, TextAnchor.MiddleCenter, Accent, true);
         panel.SetActive(false);
         var hint = new GameObject("StuckHintWatch").AddComponent<StuckHint>();
         hint.cars = [.. rig.Cars.Append(rig.CarMain).Select(c => c.GetComponent<VehicleInput>()!)];

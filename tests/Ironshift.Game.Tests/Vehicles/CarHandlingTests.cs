@@ -162,14 +162,14 @@ public sealed class CarHandlingTests(ITestOutputHelper output)
         Assert.False(hint.showing, "shown before 3 s");
         h.StepSeconds(1f);
         Assert.True(hint.showing);
-        Assert.Equal("Stuck? Enter puts the car back on its wheels", text.text);
+        Assert.Equal("Stuck? Back out with S / Down, or Enter puts the car back on its wheels", text.text);
         var shown = Ironshift.Engine.UI.RectTransform.Of(h.Find("StuckHint")).screenRect;
         var middle = new Rect(h.Input.ScreenSize.X / 3f, h.Input.ScreenSize.Y / 3f, h.Input.ScreenSize.X / 3f, h.Input.ScreenSize.Y / 3f);
         Assert.False(shown.Overlaps(middle), $"the hint ({shown}) covers the middle of the view ({middle})");
 
         h.World.Input.Actions.BindKey(ActionIds.ResetCar, KeyCode.Backspace);
         h.Step();
-        Assert.Equal("Stuck? Backspace puts the car back on its wheels", text.text);
+        Assert.Equal("Stuck? Back out with S / Down, or Backspace puts the car back on its wheels", text.text);
         h.Release(KeyCode.W);
         h.Tap(KeyCode.Backspace);
         h.Step(2);

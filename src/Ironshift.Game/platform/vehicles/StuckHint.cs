@@ -78,8 +78,11 @@ public sealed class StuckHint : Behaviour, IUpdate
         if (keys.Length > 0) ways.Add(keys);
         string pads = ActionHint.PadsOf(map, action);
         if (pads.Length > 0) ways.Add(pads);
+        // Against a wall the way out is to back off with the wheel turned; the reset only rights a car.
+        string back = ActionHint.KeysOf(map, ActionIds.Back);
+        string reverse = back.Length > 0 ? $"Back out with {back}, or " : "";
         text.text = ways.Count > 0
-            ? $"Stuck? {string.Join(" or ", ways)} puts the car back on its wheels"
+            ? $"Stuck? {reverse}{string.Join(" or ", ways)} puts the car back on its wheels"
             : $"Stuck? Give \"{map.Get(action).caption}\" a key in the settings";
     }
 }

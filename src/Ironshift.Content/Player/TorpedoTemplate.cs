@@ -66,6 +66,7 @@ public static class TorpedoTemplate
         var torpedo = root.AddComponent<TorpedoController>();
         torpedo.damageValue = 1f;
         torpedo.explosionPrefab = CombatEffects.Explosion;
+        torpedo.strikeOnLaunch = true;   // at point blank the salvo starts inside the enemy it is fired at
         root.AddComponent<Mover>().speed = Speed;
     }
 }

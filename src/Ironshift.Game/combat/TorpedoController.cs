@@ -19,26 +19,61 @@ public sealed class TorpedoController : Behaviour, IOnEnable, IUpdate
     public float damageValue;
     public ObjectTemplate? explosionPrefab;
 
-    Vector3 previousPosition;
+    /// <summary>A torpedo fired at point blank starts inside what it is fired at, where no ray from
+    /// its spawn point meets that body's surface: with this on, its first frame strikes whatever
+    /// solid body (not the player's own) its nose starts in. The player's salvos turn it on.</summary>
+    public bool strikeOnLaunch;
 
-    void IOnEnable.OnEnable() => previousPosition = transform.position;
+    /// <summary>How far round its nose a torpedo looks for a body it starts in.</summary>
+    const float LaunchReach = 0.25f;
+
+    Vector3 previousPosition;
+    bool launched;
+
+    void IOnEnable.OnEnable()
+    {
+        previousPosition = transform.position;
+        launched = false;
+    }
 
     void IUpdate.Update()
     {
+        if (!launched)
+        {
+            launched = true;
+            if (strikeOnLaunch && StartsInside() is { } inside)
+            {
+                Strike(inside.gameObject, previousPosition, -transform.forward);
+                return;
+            }
+        }
         var position = transform.position;
         float stretch = Vector3.Distance(previousPosition, position);
         // Trigger volumes (an enemy's wake-up or sight sphere) are not the enemy: the ray passes them.
-        if (Physics.Raycast(previousPosition, transform.forward, out var hit, stretch, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) Strike(hit);
+        if (Physics.Raycast(previousPosition, transform.forward, out var hit, stretch, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) Strike(hit.transform.gameObject, hit.point, hit.normal);
         previousPosition = position;
     }
 
-    void Strike(RaycastHit hit)
+    /// <summary>The solid body the torpedo's nose starts in, the player's own and pass-through
+    /// ("Bullet") objects aside, or null.</summary>
+    Collider? StartsInside()
     {
-        var struck = hit.transform.gameObject;
+        foreach (var c in Physics.OverlapSphere(transform.position, LaunchReach, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+        {
+            var o = c.gameObject;
+            if (o.transform.IsChildOf(transform)) continue;
+            if (o.CompareTag(Tags.Player) || o.CompareTag(Tags.Bullet) || o.transform.root.CompareTag(Tags.Player)) continue;
+            return c;
+        }
+        return null;
+    }
+
+    void Strike(GameObject struck, Vector3 point, Vector3 normal)
+    {
         ApplyHitRules(struck);
         var root = struck.transform.root.gameObject;
-        root.GetComponent<IDamageable>()?.DoDamage(damageValue, hit.point, hit.normal, true);
-        if (explosionPrefab is not null) Instantiate(explosionPrefab, hit.point, Quaternion.Identity);
+        root.GetComponent<IDamageable>()?.DoDamage(damageValue, point, normal, true);
+        if (explosionPrefab is not null) Instantiate(explosionPrefab, point, Quaternion.Identity);
         Destroy(gameObject);
     }
 

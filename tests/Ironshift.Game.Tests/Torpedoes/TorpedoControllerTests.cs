@@ -1,3 +1,4 @@
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Combat;
 using Ironshift.Game.Platform.Character;
@@ -41,6 +42,30 @@ public sealed class TorpedoControllerTests : IDisposable
         Assert.True(hit.leak);
         Assert.Equal(9.95f, hit.point.Z, 3);
         Assert.Equal(-1f, hit.normal.Z, 3);
+        Assert.Equal(1, rig.Explosions);
+        Assert.False(EngineObject.IsAlive(torpedo.gameObject));
+    }
+
+    [Fact]
+    public void A_torpedo_launched_inside_what_it_is_fired_at_strikes_it_at_once()
+    {
+        // Fired at point blank, the launcher's spawn point lies inside the enemy's body, where
+        // no ray from it meets that body's surface.
+        var enemy = new GameObject("EnemyBody");
+        enemy.AddComponent<BoxCollider>().size = new Vector3(2f, 2f, 4f);
+        enemy.AddComponent<DamageProbe>();
+        var torpedo = Torpedo(damage: 15f);
+        torpedo.strikeOnLaunch = true;
+        torpedo.transform.position = new Vector3(0f, 0f, 0.5f);
+        var own = new GameObject("OwnCar") { tag = Tags.Player };
+        own.AddComponent<BoxCollider>().size = new Vector3(2f, 2f, 2f);
+        own.AddComponent<DamageProbe>();
+        own.transform.position = new Vector3(0f, 0f, 0.5f);
+        rig.Harness.Step();
+
+        Assert.Empty(own.GetComponent<DamageProbe>()!.hits);
+        var hit = Assert.Single(enemy.GetComponent<DamageProbe>()!.hits);
+        Assert.Equal(15f, hit.damage);
         Assert.Equal(1, rig.Explosions);
         Assert.False(EngineObject.IsAlive(torpedo.gameObject));
     }

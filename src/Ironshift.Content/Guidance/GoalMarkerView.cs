@@ -99,11 +99,6 @@ public sealed class GoalMarkerView : Behaviour, ILateUpdate
     }
 
     /// <summary>Drawn at all: switched on, not see-through, not faded out by a group above it.</summary>
-    static bool Shown(Graphic piece)
-    {
-        if (!piece.isActiveAndEnabled || piece.color.a <= 0.01f) return false;
-        for (var t = piece.transform; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<CanvasGroup>() is { alpha: <= 0.01f }) return false;
-        return true;
-    }
+    static bool Shown(Graphic piece) =>
+        piece.isActiveAndEnabled && piece.color.a > 0.01f && CanvasGroup.AlphaOf(piece.gameObject) > 0.01f;
 }

@@ -29,6 +29,15 @@ public sealed class CanvasGroup : Behaviour
     /// <summary>Groups above this one have no effect on what is below it.</summary>
     public bool ignoreParentGroups { get; set; }
 
+    /// <summary>The opacity the groups on and above <paramref name="obj"/> leave it (1 with none),
+    /// as the drawing combines them.</summary>
+    public static float AlphaOf(GameObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        Combine(obj, out float alpha, out _, out _);
+        return alpha;
+    }
+
     /// <summary>What the groups on and above <paramref name="obj"/> allow it.</summary>
     internal static void Combine(GameObject obj, out float alpha, out bool interactable, out bool blocksRaycasts)
     {

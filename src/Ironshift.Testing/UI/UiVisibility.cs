@@ -9,23 +9,7 @@ namespace Ironshift.Testing.UI;
 public static class UiVisibility
 {
     /// <summary>The opacity the widget's groups leave it (1 with none; 0 when hidden by a group).</summary>
-    public static float GroupAlpha(GameObject widget)
-    {
-        ArgumentNullException.ThrowIfNull(widget);
-        float alpha = 1f;
-        for (var t = widget.transform; t is not null; t = t.parent)
-        {
-            bool stop = false;
-            foreach (var group in t.gameObject.GetComponents<CanvasGroup>())
-            {
-                if (!group.enabled) continue;
-                alpha *= group.alpha;
-                stop |= group.ignoreParentGroups;
-            }
-            if (stop) break;
-        }
-        return alpha;
-    }
+    public static float GroupAlpha(GameObject widget) => CanvasGroup.AlphaOf(widget);
 
     /// <summary>The widget is on the screen: active, on an enabled canvas, and not faded out by a group.</summary>
     public static bool IsShown(GameObject? widget)

@@ -6,6 +6,7 @@ using Ironshift.Game.Platform.Character;
 using Ironshift.Game.Player;
 using Ironshift.Game.Shared;
 using Ironshift.Game.Tests.Player;
+using Ironshift.Testing.UI;
 
 namespace Ironshift.Game.Tests.Hud;
 
@@ -19,7 +20,7 @@ public sealed partial class HealthReadoutTests
     /// <summary>The texts on the screen that read as a share of health.</summary>
     static List<string> PercentsShown(PlayerLevel scene) =>
         scene.Harness.World.Objects.OfType<GameObject>()
-            .Where(o => o.GetComponent<Text>() is { } t && Percent().IsMatch(t.text) && Drawn.IsShown(o))
+            .Where(o => o.GetComponent<Text>() is { } t && Percent().IsMatch(t.text) && UiVisibility.IsShown(o))
             .Select(o => o.name).ToList();
 
     public static TheoryData<int, int, bool, string> Bodies => new()

@@ -2,6 +2,7 @@ using Ironshift.Content.Hud;
 using Ironshift.Engine.Input;
 using Ironshift.Game.Shared;
 using Ironshift.Game.Tests.Player;
+using Ironshift.Testing.UI;
 
 namespace Ironshift.Game.Tests.Hud;
 
@@ -35,7 +36,7 @@ public sealed class KeyHintStripTests
         if (state.StartsWith("car", StringComparison.Ordinal)) scene.Transform();
         if (state == "car spraying") h.Tap(KeyCode.R);
         Assert.Equal(expected, Shown(scene));
-        Assert.True(Drawn.IsShown(h.Find("KeyHintStrip")));
+        Assert.True(UiVisibility.IsShown(h.Find("KeyHintStrip")));
     }
 
     [Fact]
@@ -71,7 +72,7 @@ public sealed class KeyHintStripTests
         var h = scene.Harness;
         h.World.Settings.OnScreenControls = true;
         h.Step();
-        Assert.False(Drawn.IsShown(h.Find("KeyHintStrip")));
-        Assert.True(Drawn.IsShown(h.Find("FlyFireButton")));
+        Assert.False(UiVisibility.IsShown(h.Find("KeyHintStrip")));
+        Assert.True(UiVisibility.IsShown(h.Find("FlyFireButton")));
     }
 }

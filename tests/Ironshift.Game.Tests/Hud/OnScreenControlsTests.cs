@@ -28,7 +28,7 @@ public sealed class OnScreenControlsTests
         foreach (var name in new[] { "RobotJoystick", "JumpButton", "PunchButton", "TransformertoCarButton", "RobotSprayButton", "ShootButton" })
         {
             Assert.True(h.Find(name).activeInHierarchy, name);
-            Assert.False(Drawn.IsShown(h.Find(name)), name + " is drawn");
+            Assert.False(UiVisibility.IsShown(h.Find(name)), name + " is drawn");
             Assert.False(Catches(scene, name), name + " catches the mouse");
         }
         Assert.Throws<InvalidOperationException>(() => h.Click("TransformertoCarButton"));
@@ -55,7 +55,7 @@ public sealed class OnScreenControlsTests
         var h = scene.Harness;
         h.World.Settings.OnScreenControls = true;
         h.Step();
-        Assert.True(Drawn.IsShown(h.Find("RobotJoystick")));
+        Assert.True(UiVisibility.IsShown(h.Find("RobotJoystick")));
         h.Click("TransformertoCarButton");
         Assert.True(scene.Rig.transformertocar);
 
@@ -63,12 +63,12 @@ public sealed class OnScreenControlsTests
         var t = touched.Harness;
         t.Input.UseTouchScreen();
         t.Step();
-        Assert.True(Drawn.IsShown(t.Find("RobotJoystick")));
+        Assert.True(UiVisibility.IsShown(t.Find("RobotJoystick")));
         Assert.True(Catches(touched, "PunchButton"));
         Assert.False(t.World.Settings.OnScreenControls);
         t.Input.ReleaseAll();
         t.Step();
-        Assert.True(Drawn.IsShown(t.Find("RobotJoystick")), "a touch screen keeps them up for the run");
+        Assert.True(UiVisibility.IsShown(t.Find("RobotJoystick")), "a touch screen keeps them up for the run");
     }
 
     [Fact]
@@ -76,22 +76,22 @@ public sealed class OnScreenControlsTests
     {
         using var scene = new PlayerLevel(1);
         var h = scene.Harness;
-        Assert.True(Drawn.IsShown(h.Find("PunchButton")));
+        Assert.True(UiVisibility.IsShown(h.Find("PunchButton")));
         h.Tap(KeyCode.T);
         // The rules switch the on-foot controls off only at the swap, 2 s on; the player sees them go now.
         Assert.True(scene.Rig.CharacterControls.GetComponent<Canvas>()!.enabled);
-        Assert.False(Drawn.IsShown(h.Find("PunchButton")));
+        Assert.False(UiVisibility.IsShown(h.Find("PunchButton")));
         Assert.False(Catches(scene, "PunchButton"));
         h.StepSeconds(ShootScript.TransformSeconds + 0.05f);
-        Assert.True(Drawn.IsShown(h.Find("RacePedal")));
-        Assert.True(Drawn.IsShown(h.Find("CartoTransformerButton")));
+        Assert.True(UiVisibility.IsShown(h.Find("RacePedal")));
+        Assert.True(UiVisibility.IsShown(h.Find("CartoTransformerButton")));
 
         h.Tap(KeyCode.T);
         Assert.True(h.Find("RacePedal").activeInHierarchy);   // until the swap
-        Assert.False(Drawn.IsShown(h.Find("RacePedal")));
-        Assert.False(Drawn.IsShown(h.Find("CartoTransformerButton")));
+        Assert.False(UiVisibility.IsShown(h.Find("RacePedal")));
+        Assert.False(UiVisibility.IsShown(h.Find("CartoTransformerButton")));
         h.StepSeconds(ShootScript.TransformSeconds + 0.05f);
-        Assert.True(Drawn.IsShown(h.Find("PunchButton")));
+        Assert.True(UiVisibility.IsShown(h.Find("PunchButton")));
     }
 
     [Fact]
@@ -100,13 +100,13 @@ public sealed class OnScreenControlsTests
         using var scene = new PlayerLevel(2, GameModes.Flying);
         var h = scene.Harness;
         scene.Transform();
-        Assert.True(Drawn.IsShown(h.Find("CarPowerBarSpeedBox")));
+        Assert.True(UiVisibility.IsShown(h.Find("CarPowerBarSpeedBox")));
         h.Tap(KeyCode.G);
         h.Step();
         Assert.True(scene.Rig.carpowerbar.activeSelf);
-        Assert.False(Drawn.IsShown(h.Find("CarPowerBarSpeedBox")));
-        Assert.False(Drawn.IsShown(h.Find("CarSprayButton")));
-        Assert.True(Drawn.IsShown(h.Find("FlyFireButton")));
+        Assert.False(UiVisibility.IsShown(h.Find("CarPowerBarSpeedBox")));
+        Assert.False(UiVisibility.IsShown(h.Find("CarSprayButton")));
+        Assert.True(UiVisibility.IsShown(h.Find("FlyFireButton")));
         Assert.Equal("FLYING MACHINE", h.Find<Text>("HealthLabel").text);
     }
 }
